@@ -207,17 +207,27 @@ public sealed class FileProgressStoreTests : IDisposable
     public void A_file_held_by_another_program_is_retried_silently()
     {
         Save(_dir.Progress, State(("KEY_T1OPEN", 1)));
-        int moves = 0;
-        // The first three renames meet a sharing violation, as when a scanner has the file open.
-        var fs = new ScriptedFileSystem { Inject = (_, op) => op == nameof(IStoreFileSystem.Move) && ++moves <= 3 ? Fault.SharingViolation : null };
+        int moves = 0, reads = 0;
+        // The first two reads and three renames meet a sharing violation, as when a scanner has the file open.
+        var fs = new ScriptedFileSystem
+        {
+            Inject = (_, op) => op switch
+            {
+                nameof(IStoreFileSystem.ReadAllBytes) when ++reads <= 2 => Fault.SharingViolation,
+                nameof(IStoreFileSystem.Move) when ++moves <= 3 => Fault.SharingViolation,
+                _ => null,
+            },
+        };
         var log = new StringWriter();
         var options = new FileProgressStoreOptions { BackgroundCommits = false, SharingRetryDelay = TimeSpan.FromMilliseconds(1) };
         using var store = FileProgressStore.Open(_dir.Progress, log, fs, options);
+        Assert.Equal(1, store.GetInt("KEY_T1OPEN", 0));
 
         store.SetInt("KEY_T1OPEN", 0);
         Assert.True(store.Flush());
         Assert.Equal(3 + 2, moves);
         Assert.Equal("", log.ToString());
+        Assert.Empty(_dir.AsideNames());
         Assert.Equal(State(("KEY_T1OPEN", 0)), LoadCopy(_dir));
     }
 

@@ -390,14 +390,15 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
     {
         try
         {
-            switch (_fs.GetKind(path))
+            switch (Step(() => _fs.GetKind(path)))
             {
                 case StoreEntryKind.None:
                     return (null, null);
                 case StoreEntryKind.Directory:
                     return (null, "a directory stands where the file should be");
             }
-            byte[] bytes = _fs.ReadAllBytes(path, ProgressFileFormat.MaxFileBytes);
+            // A file that another program holds for a moment is waited for, not set aside.
+            byte[] bytes = Step(() => _fs.ReadAllBytes(path, ProgressFileFormat.MaxFileBytes));
             return ProgressFileFormat.TryParse(bytes, out var values, out string problem) ? (values, null) : (null, problem);
         }
         catch (Exception e)
