@@ -11,7 +11,7 @@ namespace EscapeRoom.Tests.Store;
 /// </summary>
 public sealed class KillTests
 {
-    private const int Rounds = 8;
+    private const int Rounds = 12;
 
     [Fact]
     public void A_killed_process_always_leaves_one_complete_committed_state()
