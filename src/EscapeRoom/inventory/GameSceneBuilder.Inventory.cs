@@ -75,7 +75,9 @@ internal sealed partial class GameSceneBuilder
         }
 
         var closed = ItemManager.PanelClosed;
-        var panel = Obj(Hud, "Item_Panel", closed.X, closed.Y, PanelSize.X, PanelSize.Y, "hud/panel_frame.svg");
+        // Its own layer at the HUD origin, drawn above the slot bar and the arrows.
+        var layer = Hud.CreateChild("ItemPanelLayer");
+        var panel = Obj(layer, "Item_Panel", closed.X, closed.Y, PanelSize.X, PanelSize.Y, "hud/panel_frame.svg");
         panel.AddComponent<Button>().Size = PanelSize;
         items.Item_Panel = panel;
 
