@@ -20,11 +20,14 @@ public static class SoundBank
     public static bool Contains(string name) => _specs.ContainsKey(name);
 
     /// <summary>Mono samples in -1..1 at <see cref="SampleRate"/>.</summary>
-    public static float[] Render(string name)
+    public static float[] Render(string name) => Render(name, Rng.For(name));
+
+    /// <summary>Renders with other random numbers: same sound, different fine detail.</summary>
+    internal static float[] Render(string name, Rng rng)
     {
         var spec = Find(name);
         var buf = new double[Dsp.Samples(spec.Seconds)];
-        spec.Draw(buf, Rng.For(name));
+        spec.Draw(buf, rng);
         return spec.Loops ? Dsp.FinishLoop(buf, spec.Level, Music.PeakCeiling) : Dsp.FinishOneShot(buf, spec.Level);
     }
 

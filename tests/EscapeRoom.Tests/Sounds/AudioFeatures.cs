@@ -32,8 +32,8 @@ internal static class AudioFeatures
 
     /// <summary>
     /// A timbre-and-shape fingerprint: the clip's average spectrum in 20 log-spaced bands
-    /// (dB relative to its own total, scaled down), its loudness envelope at 16 points
-    /// (relative to its peak) and its log length.
+    /// (dB relative to its own total, scaled down), its loudness over eight stretches
+    /// (relative to the loudest) and its log length.
     /// </summary>
     public static double[] Fingerprint(float[] s)
     {
@@ -61,12 +61,14 @@ internal static class AudioFeatures
         var features = new List<double>();
         features.AddRange(energy.Select(e => 10 * Math.Log10(e / total + 1e-9) / 20));
 
-        double peak = Peak(s);
-        for (int p = 0; p < 16; p++)
+        var envelope = new double[8];
+        for (int p = 0; p < envelope.Length; p++)
         {
-            int a = s.Length * p / 16, b = s.Length * (p + 1) / 16;
-            features.Add(Peak(s.AsSpan(a, b - a)) / peak);
+            int a = s.Length * p / envelope.Length, b = s.Length * (p + 1) / envelope.Length;
+            envelope[p] = Rms(s.AsSpan(a, b - a));
         }
+        double loudest = envelope.Max();
+        features.AddRange(envelope.Select(e => 0.5 * e / loudest));
         features.Add(Math.Log(s.Length / (double)Rate));
         return [.. features];
     }

@@ -152,10 +152,24 @@ public sealed class SoundBankTests(RenderedClips clips) : IClassFixture<Rendered
     }
 
     /// <summary>
-    /// Re-rendering a noisy clip with other random numbers moves its fingerprint by a few
-    /// tenths; distinct sounds sit well apart (the closest pairs are over 1.5).
+    /// Re-rendering a noisy clip with other random numbers moves its fingerprint by up to
+    /// about 0.6 (<see cref="RandomDetail"/>); distinct sounds sit further apart (the closest
+    /// pair, pencil and paper, is at about 1.1).
     /// </summary>
-    private const double MinDistance = 1.0;
+    private const double MinDistance = 0.9;
+    private const double RandomDetail = 0.7;
+
+    [Theory]
+    [InlineData("Kusa_Oto")]
+    [InlineData("water_Oto")]
+    [InlineData("Kami_Oto")]
+    public void The_fingerprint_ignores_random_detail(string name)
+    {
+        double d = AudioFeatures.Distance(
+            AudioFeatures.Fingerprint(clips.Samples[name]),
+            AudioFeatures.Fingerprint(SoundBank.Render(name, new Rng(12345))));
+        Assert.True(d < RandomDetail, $"{name} moved {d:F2} with other random numbers");
+    }
 
     [Theory]
     [InlineData("push1")]
