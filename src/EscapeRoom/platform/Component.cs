@@ -70,6 +70,9 @@ public abstract class Component
         return action;
     }
 
+    /// <summary>A public argument-free method by name, as a control would call it.</summary>
+    internal Action ResolveMethodForScript(string methodName) => ResolveMethod(methodName, publicOnly: true);
+
     internal static bool HasMethod(Type type, string methodName, bool publicOnly)
     {
         var m = FindMethod(type, methodName);

@@ -105,8 +105,7 @@ public sealed class SceneObject
                 return new Vector2(LocalPosition.X, LocalPosition.Y);
             }
 
-            var scale = Parent.WorldScale;
-            return Parent.WorldPosition + (new Vector2(LocalPosition.X, LocalPosition.Y) * scale);
+            return Parent.WorldPosition + (new Vector2(LocalPosition.X, LocalPosition.Y) * WorldScale);
         }
     }
 
