@@ -125,8 +125,8 @@ internal sealed class Wavetable
 /// <summary>Mono Schroeder/Moorer reverb: eight damped combs into four allpasses.</summary>
 internal sealed class Reverb
 {
-    private static readonly int[] _combLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
-    private static readonly int[] _allpassLengths = [556, 441, 341, 225];
+    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] AllpassLengths = [556, 441, 341, 225];
     private readonly double[][] _combs;
     private readonly double[] _combStore;
     private readonly int[] _combPos;
@@ -139,11 +139,11 @@ internal sealed class Reverb
     {
         _feedback = room;
         _damp = damp;
-        _combs = _combLengths.Select(n => new double[n]).ToArray();
-        _combStore = new double[_combLengths.Length];
-        _combPos = new int[_combLengths.Length];
-        _allpasses = _allpassLengths.Select(n => new double[n]).ToArray();
-        _allpassPos = new int[_allpassLengths.Length];
+        _combs = CombLengths.Select(n => new double[n]).ToArray();
+        _combStore = new double[CombLengths.Length];
+        _combPos = new int[CombLengths.Length];
+        _allpasses = AllpassLengths.Select(n => new double[n]).ToArray();
+        _allpassPos = new int[AllpassLengths.Length];
     }
 
     public double Process(double x)

@@ -8,7 +8,7 @@ public static class SoundBank
 {
     public const int SampleRate = 44100;
 
-    private static readonly Dictionary<string, ClipSpec> _specs =
+    private static readonly Dictionary<string, ClipSpec> Specs =
         Effects.All.Concat(Music.All).ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     /// <summary>One-shot clips.</summary>
@@ -17,7 +17,7 @@ public static class SoundBank
     /// <summary>Looping music tracks.</summary>
     public static IReadOnlyList<string> MusicNames { get; } = Music.All.Select(s => s.Name).ToArray();
 
-    public static bool Contains(string name) => _specs.ContainsKey(name);
+    public static bool Contains(string name) => Specs.ContainsKey(name);
 
     /// <summary>Mono samples in -1..1 at <see cref="SampleRate"/>.</summary>
     public static float[] Render(string name) => Render(name, Rng.For(name));
@@ -47,7 +47,7 @@ public static class SoundBank
     private static ClipSpec Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return _specs.TryGetValue(name, out var spec)
+        return Specs.TryGetValue(name, out var spec)
             ? spec
             : throw new ArgumentException($"Unknown sound clip '{name}'.", nameof(name));
     }
