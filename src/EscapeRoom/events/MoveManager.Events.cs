@@ -19,8 +19,6 @@ public sealed partial class MoveManager
     private const float MomijiMusicStart = 24f;
 
     /// <summary>Starts both halves of the blinking bath light; the scene start calls it once the first view is placed.</summary>
-    partial void StartBlinking();
-
     partial void StartBlinking()
     {
         HuroHikari_1();

@@ -48,6 +48,21 @@ public sealed class GameRuntime
 
     public int PendingCallCount => _pending.Count;
 
+    /// <summary>Delayed calls still waiting that belong to one component.</summary>
+    public int PendingCallCountFor(Component component)
+    {
+        var n = 0;
+        foreach (var p in _pending)
+        {
+            if (ReferenceEquals(p.Target, component))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(name, this, parent);

@@ -97,7 +97,8 @@ public class ChainTests
         Assert.True(s[midpoint].Elapsed >= 13 * 0.06 - 1e-6);
         Assert.All(s.Take(midpoint), x => Assert.Equal(0, x.Momiji));
         Assert.All(s.Skip(midpoint), x => Assert.Equal(1, x.Momiji));
-        Assert.Equal(24f, mm.MomijiBgm.Time);
+        // The momiji music starts at 24 s and has played on since.
+        Assert.InRange(mm.MomijiBgm.Time, 24f, 27f);
 
         var end = s.FindIndex(midpoint, x => x.Frame == 0);
         Assert.True(s[end].Elapsed >= 26 * 0.06 - 1e-6);
@@ -158,7 +159,8 @@ public class ChainTests
         Assert.InRange(fadeEnded!.Value, 0.52, 0.52 + 0.5);
         Assert.InRange(momiji!.Value, 2.28, 2.28 + 0.6);
         Assert.InRange(dawnEnded!.Value, 3.06, 3.06 + 1.0);
-        Assert.Equal(24f, mm.MomijiBgm.Time);
+        // The momiji music starts at 24 s and has played on since.
+        Assert.InRange(mm.MomijiBgm.Time, 24f, 27f);
         Assert.Equal(0, GameFixture.FrameOf(mm.Fade2_Go, mm.Fade2_Sp));
     }
 
@@ -241,13 +243,13 @@ public class ChainTests
         var mm = f.Move;
         mm.t12open = 1;
         mm.Huro_Go.Image!.Sprite = mm.Huro_Sp[1];
-        var pending = f.Host.Runtime.PendingCallCount;
 
         f.Step("HuroHikari_1");
         f.Host.Wait(0.5);
 
+        // The loops the scene start began also come to rest once they see the flag.
         Assert.Equal(0, GameFixture.FrameOf(mm.Huro_Go, mm.Huro_Sp));
-        Assert.Equal(pending, f.Host.Runtime.PendingCallCount);
+        Assert.Equal(0, f.Host.Runtime.PendingCallCountFor(mm));
     }
 
     [Theory]

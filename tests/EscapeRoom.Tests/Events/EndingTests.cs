@@ -129,7 +129,8 @@ public class EndingTests
     public void End_panel_leads_back_to_the_title_with_progress_kept()
     {
         var h = AtEndPanel(out var mm);
-        h.Store.SetInt("KEY_T1OPEN", 1);
+        mm.t1open = 1;
+        h.Frame();
         var button = h.Runtime.Find("OPENURL_Title")!;
 
         h.Click(button.CanvasPosition.X, button.CanvasPosition.Y);

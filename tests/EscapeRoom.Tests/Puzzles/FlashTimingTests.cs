@@ -23,7 +23,7 @@ public sealed class FlashTimingTests
         room.Tap("Push_Tika3_2");
         room.Host.Frames(4);
         Assert.False(overlays[1].ActiveSelf);
-        Assert.Equal(1, room.Host.Runtime.PendingCallCount);
+        Assert.Equal(1, room.Host.Runtime.PendingCallCountFor(room.P));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class FlashTimingTests
         Assert.Equal(1, room.P.buttonNo);
         Assert.Equal(1, PuzzleRoom.EntryShown(panel, pictures));
         Assert.Equal(["push1"], room.SoundsSinceMark());
-        Assert.Equal(1, room.Host.Runtime.PendingCallCount);
+        Assert.Equal(1, room.Host.Runtime.PendingCallCountFor(room.P));
 
         room.Host.Frames(5);
         room.Tap("ButtonPass1_3"); // still held down

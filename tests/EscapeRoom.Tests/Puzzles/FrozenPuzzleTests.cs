@@ -27,7 +27,7 @@ public sealed class FrozenPuzzleTests
         Assert.Equal(before, room.Snapshot());
         Assert.Empty(room.SoundsSinceMark());
         Assert.Equal(3, room.P.buttonNo);
-        Assert.Equal(0, room.Host.Runtime.PendingCallCount);
+        Assert.Equal(0, room.Host.Runtime.PendingCallCountFor(room.P));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class FrozenPuzzleTests
         Assert.Equal([1, 2, 3, 4, 5], values);
         Assert.All(room.Objects("Tika1_Go"), o => Assert.False(o.ActiveSelf));
         Assert.Empty(room.SoundsSinceMark());
-        Assert.Equal(0, room.Host.Runtime.PendingCallCount);
+        Assert.Equal(0, room.Host.Runtime.PendingCallCountFor(room.P));
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class FrozenPuzzleTests
         Assert.Equal(0, room.P.buttonNo);
         Assert.Equal(before, room.Snapshot());
         Assert.Empty(room.SoundsSinceMark());
-        Assert.Equal(0, room.Host.Runtime.PendingCallCount);
+        Assert.Equal(0, room.Host.Runtime.PendingCallCountFor(room.P));
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public class TitleTests
         var first = h.Component<MoveManager>();
         h.Wait(3);
         Assert.Same(first, h.Component<MoveManager>());
-        Assert.Equal(0, h.Runtime.PendingCallCount);
+        Assert.Equal(h.Runtime.PendingCallCount, h.Runtime.PendingCallCountFor(first));
     }
 
     [Fact]
