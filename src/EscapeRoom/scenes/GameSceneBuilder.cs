@@ -78,6 +78,15 @@ internal sealed partial class GameSceneBuilder
         ItemManager = Manager<ItemManager>("ItemManager");
         ButtonPassManager = Manager<ButtonPassManager>("ButtonPassManager");
 
+        // The managers find each other by name when the scene starts; the scene data links them too,
+        // so that every reference field is filled before the first frame.
+        MoveManager.conect2 = ItemManager.GameObject;
+        MoveManager.conect3 = ButtonPassManager.GameObject;
+        ItemManager.conect = MoveManager.GameObject;
+        ItemManager.conect2 = ButtonPassManager.GameObject;
+        ItemManager.conect3 = ItemManager.GameObject;
+        ButtonPassManager.conect = MoveManager.GameObject;
+
         _data.LoadViews(this);
 
         BuildExploration();

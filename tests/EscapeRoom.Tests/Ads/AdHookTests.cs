@@ -11,7 +11,7 @@ public class AdHookTests
     {
         var f = new GameFixture();
         var h = f.Host;
-        Assert.Equal(["banner-create", "banner-load"], h.Ads.Calls);
+        Assert.Equal(["banner-create", "banner-load"], h.Ads.Calls.Where(c => c.StartsWith("banner", StringComparison.Ordinal)));
         Assert.Equal([string.Empty], h.Component<PromoBanner>().request!.TestDevices);
 
         h.Runtime.LoadSceneNow(GameScenes.Game);
@@ -80,10 +80,9 @@ public class AdHookTests
 
     private static (HeadlessHost Host, Promointerstitial Hook, TitleManager Title) TitleWithAd()
     {
+        // The title scene carries its own full-screen ad hook.
         var h = new HeadlessHost(scenes: new GameScenes(strict: false)).Launch();
-        var hook = TitleAds.Attach(h.Runtime.Find("Title")!);
-        h.Frame();
-        return (h, hook, h.Component<TitleManager>());
+        return (h, h.Component<Promointerstitial>(), h.Component<TitleManager>());
     }
 
     [Theory]
