@@ -30,6 +30,31 @@ public sealed class FrozenPuzzleTests
         Assert.Equal(0, room.Host.Runtime.PendingCallCountFor(room.P));
     }
 
+    /// <summary>Any nonzero lock flag freezes, not only 1; Tika1 and the decoys still write the signal.</summary>
+    [Theory]
+    [InlineData("t1open", 2, "APush_Change1_1", 3)]
+    [InlineData("t14open", -1, "APush_Change5_4", 3)]
+    [InlineData("t3open", -1, "AAPush_Tentou4_1", 3)]
+    [InlineData("t10open", 2, "APush_Tentou3_1", 3)]
+    [InlineData("t8open", 2, "APush_Iroiro1_1", 3)]
+    [InlineData("t1open", 2, "Push_Iroiro3_4", 3)]
+    [InlineData("t6open", 2, "APush_Tika1_2", 4)]
+    [InlineData("t1open", -1, "Push_Tika3_2", 0)]
+    public void A_lock_flag_other_than_0_freezes_its_puzzle(string flag, int value, string handler, int signal)
+    {
+        var room = new PuzzleRoom();
+        room.SetLock(flag, value);
+        room.P.buttonNo = 3;
+        var before = room.Snapshot();
+
+        room.Tap(handler);
+
+        Assert.Equal(before, room.Snapshot());
+        Assert.Empty(room.SoundsSinceMark());
+        Assert.Equal(signal, room.P.buttonNo);
+        Assert.Equal(0, room.Host.Runtime.PendingCallCountFor(room.P));
+    }
+
     [Fact]
     public void The_lock_flag_is_read_at_the_moment_of_each_tap()
     {
