@@ -11,7 +11,8 @@ public class AdHookTests
     {
         var f = new GameFixture();
         var h = f.Host;
-        Assert.Equal(["banner-create", "banner-load"], h.Ads.Calls.Where(c => c.StartsWith("banner", StringComparison.Ordinal)));
+        string[] BannerCalls() => [.. h.Ads.Calls.Where(c => c.StartsWith("banner-", StringComparison.Ordinal))];
+        Assert.Equal(["banner-create", "banner-load"], BannerCalls());
         Assert.Equal([string.Empty], h.Component<PromoBanner>().request!.TestDevices);
 
         h.Runtime.LoadSceneNow(GameScenes.Game);
@@ -28,7 +29,7 @@ public class AdHookTests
 
         // Each earlier banner went before its successor was requested: never two at once.
         var live = 0;
-        foreach (var call in h.Ads.Calls)
+        foreach (var call in BannerCalls())
         {
             live += call switch { "banner-create" => 1, "banner-destroy" => -1, _ => 0 };
             Assert.InRange(live, 0, 1);
@@ -78,11 +79,42 @@ public class AdHookTests
         Assert.False(f.Host.Ads.BannerVisible);
     }
 
-    private static (HeadlessHost Host, Promointerstitial Hook, TitleManager Title) TitleWithAd()
+    /// <summary>The title scene as launched, with the full-screen ad hook it builds for itself.</summary>
+    private static (HeadlessHost Host, Promointerstitial Hook, TitleManager Title) TitleWithAd(params (string Key, int Value)[] stored)
     {
-        // The title scene carries its own full-screen ad hook.
-        var h = new HeadlessHost(scenes: new GameScenes(strict: false)).Launch();
-        return (h, h.Component<Promointerstitial>(), h.Component<TitleManager>());
+        var store = new MemoryProgressStore();
+        foreach (var (key, value) in stored)
+        {
+            store.SetInt(key, value);
+        }
+
+        var h = new HeadlessHost(store, new GameScenes(strict: false)).Launch();
+        var hook = Assert.Single(h.Runtime.ComponentsOf<Promointerstitial>());
+        return (h, hook, h.Component<TitleManager>());
+    }
+
+    // The title's start controls, in canvas pixels: New Game, Continue, and Yes on the confirmation panel.
+    [Theory]
+    [InlineData(0, new[] { 360f, 760f }, 1)]
+    [InlineData(1, new[] { 360f, 902f }, 1)]
+    [InlineData(1, new[] { 360f, 760f, 225f, 560f }, 1)]
+    [InlineData(1, new[] { 360f, 760f }, 0)]
+    [InlineData(0, new[] { 360f, 902f }, 0)]
+    public void A_start_on_the_title_shows_the_ad_once_half_a_second_before_the_game(int marker, float[] taps, int shows)
+    {
+        var (h, _, _) = TitleWithAd(("KEY_DATE2", marker));
+        for (var i = 0; i < taps.Length; i += 2)
+        {
+            h.Click(taps[i], taps[i + 1]);
+        }
+
+        h.Wait(4.45);
+        Assert.DoesNotContain("interstitial-show", h.Ads.Calls);
+        h.Wait(0.1);
+        Assert.Equal(shows, h.Ads.Calls.Count(c => c == "interstitial-show"));
+        Assert.Equal(GameScenes.Title, h.Runtime.SceneName);
+        h.Wait(0.5);
+        Assert.Equal(shows == 1 ? GameScenes.Game : GameScenes.Title, h.Runtime.SceneName);
     }
 
     [Theory]

@@ -159,8 +159,14 @@ public class ChainTests
         Assert.InRange(fadeEnded!.Value, 0.52, 0.52 + 0.5);
         Assert.InRange(momiji!.Value, 2.28, 2.28 + 0.6);
         Assert.InRange(dawnEnded!.Value, 3.06, 3.06 + 1.0);
-        // The momiji music starts at 24 s and has played on since.
-        Assert.InRange(mm.MomijiBgm.Time, 24f, 27f);
+
+        // The seek lands on the momiji music object itself: it starts from 24 s when it is shown on the next
+        // frame and has played on since.
+        var music = mm.BGM3.GetComponent<AudioSource>()!;
+        Assert.Same(music, mm.MomijiBgm);
+        Assert.True(mm.BGM3.ActiveSelf && music.IsPlaying);
+        Assert.False(mm.BGM.ActiveSelf);
+        Assert.InRange(music.Time, 24.5f, 27f);
         Assert.Equal(0, GameFixture.FrameOf(mm.Fade2_Go, mm.Fade2_Sp));
     }
 

@@ -78,6 +78,26 @@ public class LockTests
         Assert.Equal(new Vector3(x, y, 0f), mm.move.LocalPosition);
     }
 
+    [Fact]
+    public void An_arrow_pressed_before_the_delayed_display_acts_on_the_opened_view()
+    {
+        // The scroll's dial sits in its closer look; once the lock takes the signal the view is already the
+        // scroll itself, so Back leads on to the inside's right side, and the late placing keeps that.
+        var f = ShutLockInItsView(8, "none", 1);
+        var mm = f.Move;
+        mm.wallNo = "KAKEZIKUUP";
+        mm.Display();
+
+        mm.AButton_Pass_Open8();
+        mm.PushButtonBack();
+        Assert.Equal("NAKAMIGI", mm.wallNo);
+
+        f.Host.Wait(0.25);
+        Assert.Equal("NAKAMIGI", mm.wallNo);
+        Assert.True(ViewGrid.TryGetContainerPosition("NAKAMIGI", out var x, out var y));
+        Assert.Equal(new Vector3(x, y, 0f), mm.move.LocalPosition);
+    }
+
     [Theory]
     [MemberData(nameof(Locks))]
     public void A_refused_press_changes_nothing_and_keeps_the_signal(int n, int signal, string opened, string condition)
