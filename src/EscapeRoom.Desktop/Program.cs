@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+using EscapeRoom.Game;
+using EscapeRoom.Platform;
+
+namespace EscapeRoom.Desktop;
+
+internal static class DesktopProgram
+{
+    private static volatile bool _quitRequested;
+
+    /// <summary>
+    /// Opens the progress store for a play session (the path of --store, or null for the usual
+    /// place). The file-backed store plugs in here; until then progress lives in memory.
+    /// </summary>
+    internal static Func<string?, IProgressStore> OpenStore { get; set; } = _ => new MemoryProgressStore();
+
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"escape-room: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.GalleryDir is not null)
+        {
+            Console.Error.WriteLine("escape-room: --gallery is not available in this version yet");
+            return 2;
+        }
+
+        try
+        {
+            if (options.Scripts.Count > 0 && options.Headless)
+            {
+                return ScenarioRunner.Run(options.Scripts, new ScenarioOptions(options.StorePath, Headless: true), Console.Out);
+            }
+
+            return options.Scripts.Count > 0 ? RunScriptsInWindow(options) : Play(options);
+        }
+        catch (AssetException e)
+        {
+            Console.Error.WriteLine($"escape-room: {e.Message}");
+            return 3;
+        }
+        catch (SceneException e)
+        {
+            Console.Error.WriteLine($"escape-room: {e.Message}");
+            return 3;
+        }
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        using var signals = QuitOnSignals();
+        var ads = new HouseAdSdk();
+        var store = OpenStore(options.StorePath);
+        var opener = new WebPages(new SystemOpener(), Console.Error);
+        try
+        {
+            using var window = new DesktopWindow(AssetLocator.Find(), ads, Console.Error);
+            var services = new GameServices
+            {
+                Store = store,
+                Audio = window.Audio,
+                Web = opener,
+                Ads = ads,
+                Settings = GameSettings.FromBuild(),
+                AssetRoot = AssetLocator.Find(),
+                Log = Console.Error,
+            };
+            var runtime = new GameRuntime(services, new GameScenes());
+            runtime.LoadSceneNow(GameScenes.Title);
+
+            var frames = 0;
+            while (!_quitRequested && !window.CloseRequested)
+            {
+                window.Step(runtime);
+                frames++;
+                if (options.ScreenshotFile is { } shot)
+                {
+                    window.SaveScreenshot(shot);
+                    Console.WriteLine($"saved {shot}");
+                    break;
+                }
+
+                if (options.Frames > 0 && frames >= options.Frames)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
+
+        return 0;
+    }
+
+    private static int RunScriptsInWindow(LaunchOptions options)
+    {
+        using var signals = QuitOnSignals();
+        using var window = new DesktopWindow(AssetLocator.Find(), null, Console.Error);
+        return ScenarioRunner.Run(options.Scripts, new ScenarioOptions(options.StorePath, Headless: false, window), Console.Out);
+    }
+
+    /// <summary>Ctrl+C and SIGTERM end the game loop, so the store is committed before the process ends.</summary>
+    private static Disposables QuitOnSignals()
+    {
+        void Handle(PosixSignalContext context)
+        {
+            if (_quitRequested)
+            {
+                return;
+            }
+
+            context.Cancel = true;
+            _quitRequested = true;
+        }
+
+        return new Disposables(
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
+        ]);
+    }
+
+    private sealed class Disposables(IDisposable[] items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var d in items)
+            {
+                d.Dispose();
+            }
+        }
+    }
+}
