@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using EscapeRoom.Game;
 using SkiaSharp;
 using Svg.Skia;
@@ -119,7 +120,7 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
             return null;
         }
 
-        var file = Path.Combine(cacheDir, key + ".rgba");
+        var file = Path.Combine(cacheDir, key + ".rgba.z");
         try
         {
             if (!File.Exists(file))
@@ -127,21 +128,31 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
                 return null;
             }
 
-            var bytes = File.ReadAllBytes(file);
-            var expected = Magic.Length + 8 + (width * height * 4);
-            if (bytes.Length != expected
-                || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)
-                || BitConverter.ToInt32(bytes, Magic.Length) != width
-                || BitConverter.ToInt32(bytes, Magic.Length + 4) != height)
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            Span<byte> header = stackalloc byte[Magic.Length + 8];
+            fs.ReadExactly(header);
+            if (!header[..Magic.Length].SequenceEqual(Magic)
+                || BitConverter.ToInt32(header[Magic.Length..]) != width
+                || BitConverter.ToInt32(header[(Magic.Length + 4)..]) != height)
             {
-                File.Delete(file);
-                return null;
+                return Discard(file, fs);
             }
 
-            return new RasterPixels(width, height, bytes[(Magic.Length + 8)..]);
+            var rgba = new byte[width * height * 4];
+            using (var z = new ZLibStream(fs, CompressionMode.Decompress, leaveOpen: true))
+            {
+                z.ReadExactly(rgba);
+                if (z.ReadByte() != -1)
+                {
+                    return Discard(file, fs);
+                }
+            }
+
+            return new RasterPixels(width, height, rgba);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            TryDelete(file);
             return null;
         }
     }
@@ -153,7 +164,7 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
             return;
         }
 
-        var file = Path.Combine(cacheDir, key + ".rgba");
+        var file = Path.Combine(cacheDir, key + ".rgba.z");
         var temp = $"{file}.{Environment.ProcessId}.tmp";
         try
         {
@@ -163,7 +174,8 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
                 fs.Write(Magic);
                 fs.Write(BitConverter.GetBytes(pixels.Width));
                 fs.Write(BitConverter.GetBytes(pixels.Height));
-                fs.Write(pixels.Rgba);
+                using var z = new ZLibStream(fs, CompressionLevel.Fastest, leaveOpen: true);
+                z.Write(pixels.Rgba);
             }
 
             File.Move(temp, file, overwrite: true);
@@ -177,6 +189,13 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
                 log.WriteLine($"escape-room: the picture cache in {cacheDir} cannot be written ({e.Message}); pictures are drawn afresh each start");
             }
         }
+    }
+
+    private static RasterPixels? Discard(string file, FileStream open)
+    {
+        open.Dispose();
+        TryDelete(file);
+        return null;
     }
 
     private static void TryDelete(string file)
