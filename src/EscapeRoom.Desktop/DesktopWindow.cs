@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace EscapeRoom.Desktop;
 
 /// <summary>
-/// The game window: the canvas drawn into an off-screen picture at the window's scale, then shown
+/// The game window: the canvas (the scene, then the house ads of a <see cref="HouseAdSdk"/>) drawn into an off-screen picture at the window's scale, then shown
 /// letterboxed in the window; mouse clicks become taps at canvas points.
 /// </summary>
 internal sealed class DesktopWindow : IScriptHost, IDisposable
@@ -22,16 +22,14 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
     private readonly TextDrawer _text;
     private readonly SpriteTextures _textures;
     private readonly Renderer _renderer;
-    private readonly HouseAdSdk? _ads;
     private readonly List<Vector2> _taps = [];
     private RenderTexture2D _target;
     private float _targetScale;
     private GameRuntime? _lastPresented;
     private bool _disposed;
 
-    public DesktopWindow(string assetRoot, HouseAdSdk? ads, TextWriter log)
+    public DesktopWindow(string assetRoot, TextWriter log)
     {
-        _ads = ads;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, Title);
@@ -181,7 +179,7 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
         // half-transparent pictures are drawn on it.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _renderer.DrawCanvas(runtime, _ads, scale);
+        _renderer.DrawCanvas(runtime, runtime.Services.Ads as HouseAdSdk, scale);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }

@@ -55,6 +55,11 @@ internal static class DesktopProgram
             Console.Error.WriteLine($"escape-room: {e.Message}");
             return 3;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"escape-room: {e.Message}");
+            return 1;
+        }
     }
 
     private static int Play(LaunchOptions options)
@@ -62,10 +67,15 @@ internal static class DesktopProgram
         using var signals = QuitOnSignals();
         var ads = new HouseAdSdk();
         var store = OpenStore(options.StorePath);
+        if (options.StorePath is not null && store is MemoryProgressStore)
+        {
+            Console.Error.WriteLine($"escape-room: this build keeps progress in memory only; {options.StorePath} is not used");
+        }
+
         var opener = new WebPages(new SystemOpener(), Console.Error);
         try
         {
-            using var window = new DesktopWindow(AssetLocator.Find(), ads, Console.Error);
+            using var window = new DesktopWindow(AssetLocator.Find(), Console.Error);
             var services = new GameServices
             {
                 Store = store,
@@ -108,7 +118,7 @@ internal static class DesktopProgram
     private static int RunScriptsInWindow(LaunchOptions options)
     {
         using var signals = QuitOnSignals();
-        using var window = new DesktopWindow(AssetLocator.Find(), null, Console.Error);
+        using var window = new DesktopWindow(AssetLocator.Find(), Console.Error);
         return ScenarioRunner.Run(options.Scripts, new ScenarioOptions(options.StorePath, Headless: false, window), Console.Out);
     }
 

@@ -16,13 +16,17 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly TextWriter _log;
     private readonly Dictionary<string, Voices?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Track> _music = [];
+    private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private bool _disposed;
 
     public RaylibAudio(TextWriter log)
     {
         _log = log;
+        QuietAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)
         {
@@ -111,7 +115,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             }
         }
 
-        return SoundBank.Contains(clip.Name) ? (float)SoundBank.LengthSeconds(clip.Name) : 0f;
+        if (!_lengths.TryGetValue(clip.Name, out var length))
+        {
+            length = SoundBank.Contains(clip.Name) ? (float)SoundBank.LengthSeconds(clip.Name) : 0f;
+            _lengths[clip.Name] = length;
+        }
+
+        return length;
     }
 
     /// <summary>Feeds the music streams; called once a frame.</summary>
@@ -157,6 +167,35 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+    }
+
+    /// <summary>
+    /// The ALSA library prints a page of errors when there is no sound card; the single line above
+    /// says the same. Its messages are dropped, on Linux, when the library is there.
+    /// </summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            if (NativeLibrary.TryLoad("libasound.so.2", out var lib) && NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var set))
+            {
+                var setHandler = (delegate* unmanaged[Cdecl]<nint, int>)set;
+                setHandler((nint)(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>)&IgnoreAlsaMessage);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void IgnoreAlsaMessage(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
     }
 
     private static void Release(Track track)
