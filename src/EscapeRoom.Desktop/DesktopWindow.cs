@@ -27,6 +27,7 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
     private float _targetScale;
     private GameRuntime? _lastPresented;
     private bool _disposed;
+    private bool _pressSeen;
 
     public DesktopWindow(string assetRoot, TextWriter log)
     {
@@ -69,7 +70,23 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
     public ReadOnlySpan<Vector2> TakeTaps()
     {
         _taps.Clear();
+
+        // A quick click (a touchpad tap) can press and release between two frames; the press is then
+        // not seen, only the release, which then counts as the tap.
+        var tapped = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            tapped = true;
+            _pressSeen = true;
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            tapped |= !_pressSeen;
+            _pressSeen = false;
+        }
+
+        if (tapped)
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (box.TapAt(Raylib.GetMousePosition()) is { } tap)
