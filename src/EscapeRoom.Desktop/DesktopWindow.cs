@@ -130,7 +130,10 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
     }
 
     /// <summary>Draws the last presented frame at the canvas's own 720 x 1280 and saves it as PNG.</summary>
-    public void SaveScreenshot(string file)
+    public void SaveScreenshot(string file) => SavePicture(file, null);
+
+    /// <summary>Draws the last presented frame at canvas size and saves it, or the given canvas rectangle of it, as PNG.</summary>
+    public void SavePicture(string file, PixelRect? crop)
     {
         if (_lastPresented is null)
         {
@@ -152,6 +155,11 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
             try
             {
                 Raylib.ImageFlipVertical(ref image);
+                if (crop is { } r)
+                {
+                    Raylib.ImageCrop(ref image, new Rectangle(r.X, r.Y, r.Width, r.Height));
+                }
+
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
                 if (!Raylib.ExportImage(image, full))
                 {

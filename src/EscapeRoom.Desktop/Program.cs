@@ -30,12 +30,6 @@ internal static class DesktopProgram
             return 0;
         }
 
-        if (options.GalleryDir is not null)
-        {
-            Console.Error.WriteLine("escape-room: --gallery is not available in this version yet");
-            return 2;
-        }
-
         try
         {
             if (options.Scripts.Count > 0 && options.Headless)
@@ -87,6 +81,11 @@ internal static class DesktopProgram
                 Log = Console.Error,
             };
             var runtime = new GameRuntime(services, new GameScenes());
+            if (options.GalleryDir is { } dir)
+            {
+                return Gallery.Save(window, runtime, dir, Console.Out);
+            }
+
             runtime.LoadSceneNow(GameScenes.Title);
 
             var frames = 0;

@@ -100,19 +100,24 @@ public static class CommandLine
             return (o, null);
         }
 
-        if (o.Headless && scripts.Count == 0 && o.GalleryDir is null)
+        if (o.Headless && (o.ScreenshotFile is not null || o.GalleryDir is not null))
         {
-            return (null, "--headless needs at least one --script FILE");
+            return (null, $"{(o.GalleryDir is not null ? "--gallery" : "--screenshot")} needs the window; leave out --headless");
         }
 
-        if (o.Headless && o.ScreenshotFile is not null)
+        if (o.Headless && scripts.Count == 0)
         {
-            return (null, "--screenshot needs the window; leave out --headless");
+            return (null, "--headless needs at least one --script FILE");
         }
 
         if (scripts.Count > 0 && o.ScreenshotFile is not null)
         {
             return (null, "--screenshot takes the title picture; inside a script use the screenshot command");
+        }
+
+        if (o.GalleryDir is not null && (scripts.Count > 0 || o.ScreenshotFile is not null))
+        {
+            return (null, "--gallery runs on its own, without --script or --screenshot");
         }
 
         return (o, null);

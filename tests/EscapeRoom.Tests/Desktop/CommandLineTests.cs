@@ -44,6 +44,8 @@ public class CommandLineTests
     [InlineData("--store given twice", "--store", "a", "--store", "b")]
     [InlineData("--headless needs at least one --script FILE", "--headless")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--script", "a", "--screenshot", "x.png")]
+    [InlineData("--gallery needs the window; leave out --headless", "--headless", "--gallery", "out")]
+    [InlineData("--gallery runs on its own, without --script or --screenshot", "--gallery", "out", "--script", "a")]
     public void Bad_command_lines_say_what_is_wrong(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
