@@ -28,6 +28,8 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
     private GameRuntime? _lastPresented;
     private bool _disposed;
     private bool _pressSeen;
+    private string? _warmedScene;
+    private float _warmedScale;
 
     public DesktopWindow(string assetRoot, TextWriter log)
     {
@@ -114,6 +116,13 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
         var scale = RasterScale.Quantize(box.Scale);
         EnsureTarget(scale);
         DrawInto(_target, runtime, scale);
+        if (runtime.SceneName != _warmedScene || scale != _warmedScale)
+        {
+            // What this frame drew is loaded; the rest of the scene's pictures are drawn ahead.
+            _warmedScene = runtime.SceneName;
+            _warmedScale = scale;
+            _textures.WarmUp(_renderer.PicturesOf(runtime, scale));
+        }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 13, 18, 255));

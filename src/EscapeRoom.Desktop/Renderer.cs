@@ -46,6 +46,20 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         }
     }
 
+    /// <summary>Every picture of the scene, shown or hidden, at the pixel size it would be drawn at now; the shown ones first.</summary>
+    public IEnumerable<(string Asset, int Width, int Height)> PicturesOf(GameRuntime runtime, float scale) =>
+        runtime.AllObjects()
+            .Where(o => o.Image is { Sprite: not null })
+            .OrderBy(o => o.ActiveInHierarchy ? 0 : 1)
+            .Select(o =>
+            {
+                var size = o.Image!.Size * o.WorldScale;
+                var (w, h) = RasterKey.PixelSize(size.X, size.Y, scale);
+                return (o.Image.Sprite!.Asset, w, h);
+            })
+            .Where(p => p.w > 1 || p.h > 1)
+            .ToList();
+
     private void DrawTree(SceneObject obj, PixelRect? clip)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)

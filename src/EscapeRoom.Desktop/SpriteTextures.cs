@@ -15,7 +15,52 @@ internal sealed unsafe class SpriteTextures(SvgRasterizer rasterizer) : IDisposa
     private long _bytes;
     private long _frame;
 
+    private CancellationTokenSource? _warming;
+    private Thread? _warmer;
+
     public int Count => _textures.Count;
+
+    /// <summary>
+    /// Draws, on a background thread, the pictures a scene is about to show into the cache on disk,
+    /// so that showing them later costs a read instead of a drawing. Replaces any earlier warm-up.
+    /// Failures are left for the frame that draws the picture to report.
+    /// </summary>
+    public void WarmUp(IEnumerable<(string Asset, int Width, int Height)> pictures)
+    {
+        if (!rasterizer.HasDiskCache)
+        {
+            return;
+        }
+
+        _warming?.Cancel();
+        var cancel = _warming = new CancellationTokenSource();
+        var todo = pictures.Distinct().Where(p => !_textures.ContainsKey(p)).ToList();
+        var thread = new Thread(() =>
+        {
+            foreach (var (asset, w, h) in todo)
+            {
+                if (cancel.IsCancellationRequested)
+                {
+                    return;
+                }
+
+                try
+                {
+                    rasterizer.Warm(asset, w, h);
+                }
+                catch (Exception e) when (e is AssetException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                }
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "picture warm-up",
+        };
+        thread.Start();
+        _warmer = thread;
+    }
 
     public void NextFrame()
     {
@@ -65,6 +110,9 @@ internal sealed unsafe class SpriteTextures(SvgRasterizer rasterizer) : IDisposa
 
     public void Dispose()
     {
+        // Let a picture being written finish, so no half-written file is left in the cache folder.
+        _warming?.Cancel();
+        _warmer?.Join(TimeSpan.FromSeconds(1));
         foreach (var e in _textures.Values)
         {
             Raylib.UnloadTexture(e.Texture);

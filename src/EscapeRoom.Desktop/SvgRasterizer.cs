@@ -18,7 +18,7 @@ internal sealed record RasterPixels(int Width, int Height, byte[] Rgba);
 internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWriter log)
 {
     private static readonly byte[] Magic = "SNRC"u8.ToArray();
-    private bool _cacheWarned;
+    private volatile bool _cacheWarned;
 
     public string AssetRoot => assetRoot;
 
@@ -65,6 +65,28 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
         Store(key, pixels);
         return pixels;
     }
+
+    /// <summary>
+    /// Makes sure the cache on disk holds the picture at that size, drawing it when it does not; the
+    /// pixels are not kept. Safe to call from a background thread while the window draws.
+    /// </summary>
+    public void Warm(string asset, int width, int height)
+    {
+        if (cacheDir is null)
+        {
+            return;
+        }
+
+        var path = Path.Combine(assetRoot, asset);
+        var content = File.ReadAllBytes(path);
+        var key = RasterKey.For(content, width, height);
+        if (!File.Exists(Path.Combine(cacheDir, key + ".rgba.z")))
+        {
+            Store(key, Render(content, asset, path, width, height));
+        }
+    }
+
+    public bool HasDiskCache => cacheDir is not null;
 
     private static unsafe RasterPixels Render(byte[] content, string asset, string path, int width, int height)
     {
@@ -165,7 +187,7 @@ internal sealed class SvgRasterizer(string assetRoot, string? cacheDir, TextWrit
         }
 
         var file = Path.Combine(cacheDir, key + ".rgba.z");
-        var temp = $"{file}.{Environment.ProcessId}.tmp";
+        var temp = $"{file}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(cacheDir);
