@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace EscapeRoom.Desktop;
 
 /// <summary>
-/// The game window: the canvas (the scene, then the house ads of a <see cref="HouseAdSdk"/>) drawn into an off-screen picture at the window's scale, then shown
-/// letterboxed in the window; mouse clicks become taps at canvas points.
+/// The game window: the canvas (the scene, then the house ads of a <see cref="HouseAdSdk"/>) is drawn
+/// into an off-screen picture at the window's scale, then shown letterboxed in the window; mouse clicks
+/// become taps at canvas points.
 /// </summary>
 internal sealed class DesktopWindow : IScriptHost, IDisposable
 {

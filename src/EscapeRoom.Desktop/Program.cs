@@ -93,7 +93,7 @@ internal static class DesktopProgram
             {
                 window.Step(runtime);
                 frames++;
-                if (options.ScreenshotFile is { } shot)
+                if (options.ScreenshotFile is { } shot && frames >= Math.Max(1, options.Frames))
                 {
                     window.SaveScreenshot(shot);
                     Console.WriteLine($"saved {shot}");

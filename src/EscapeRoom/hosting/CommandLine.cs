@@ -31,6 +31,7 @@ public static class CommandLine
           --script FILE          run a scenario script; may be given several times
           --gallery DIR          save a picture of every view into DIR
           --screenshot FILE      save the title screen as a PNG picture and quit
+                                 (after the first frame, or after N with --frames N)
           --frames N             quit after N frames
           --help                 show this text
         """;
