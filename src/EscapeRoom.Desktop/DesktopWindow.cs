@@ -34,6 +34,18 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
 
     public DesktopWindow(string assetRoot, TextWriter log)
     {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("there is no display to open the game window on (DISPLAY is not set); use --headless --script FILE, or xvfb-run");
+        }
+
+        if (!X11DisplayOpens())
+        {
+            throw new InvalidOperationException($"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" cannot be opened; use --headless --script FILE, or xvfb-run");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, Title);
@@ -204,6 +216,42 @@ internal sealed class DesktopWindow : IScriptHost, IDisposable
         }
 
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// False when an X display is named but does not answer; the window library crashes rather than
+    /// failing in that case. True when there is nothing to check (no X library, or Wayland only).
+    /// </summary>
+    private static unsafe bool X11DisplayOpens()
+    {
+        if (!OperatingSystem.IsLinux()
+            || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return true;
+        }
+
+        try
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !System.Runtime.InteropServices.NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            {
+                return true;
+            }
+
+            var display = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+            if (display == 0)
+            {
+                return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            }
+
+            _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+            return true;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeLibrary.Free(x11);
+        }
     }
 
     private void DrawInto(RenderTexture2D target, GameRuntime runtime, float scale)
