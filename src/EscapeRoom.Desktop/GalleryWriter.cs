@@ -1,44 +1,20 @@
 using System.Reflection;
-using EscapeRoom.Game;
 using EscapeRoom.Platform;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace EscapeRoom.Desktop;
 
-/// <summary>
-/// Writes every view of the game scene, with its objects in their starting state, and every sprite
-/// list of the game's components as a contact sheet, to PNG files: the art and level review sheet.
-/// </summary>
+/// <summary>Writes every sprite list of the game's components as a contact sheet: each entry with its index.</summary>
 internal static class GalleryWriter
 {
-    public static int Write(string directory, TextWriter output)
+    /// <summary>Writes a contact sheet of every sprite list of the live game scene's components.</summary>
+    public static int WriteSheets(GameRuntime runtime, string directory, TextWriter output)
     {
         Directory.CreateDirectory(directory);
-        var host = new HeadlessHost();
-        host.Runtime.LoadSceneNow(GameScenes.Game);
-        host.Frame();
-        var assets = host.Runtime.Services.AssetRoot;
-        using var pictures = new PictureCache(assets);
-
-        var move = host.Runtime.Find("move") ?? throw new SceneException("the game scene has no view grid \"move\"");
-        var views = 0;
-        foreach (var panel in move.Children)
-        {
-            using var bitmap = new SKBitmap(700, 600);
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(new SKColor(30, 30, 40));
-                canvas.Translate(350, 300);
-                DrawTree(canvas, panel, pictures, isRoot: true);
-            }
-
-            Save(bitmap, Path.Combine(directory, $"view-{panel.Name}.png"));
-            views++;
-        }
-
+        using var pictures = new PictureCache(runtime.Services.AssetRoot);
         var sheets = 0;
-        foreach (var component in host.Runtime.AllObjects().SelectMany(o => o.Components).Distinct())
+        foreach (var component in runtime.AllObjects().SelectMany(o => o.Components).Distinct())
         {
             foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
             {
@@ -50,63 +26,8 @@ internal static class GalleryWriter
             }
         }
 
-        WriteTitle(directory, pictures);
-        output.WriteLine($"gallery: {views} views and {sheets} sprite lists written to {directory}");
+        output.WriteLine($"{sheets} sprite lists saved as contact sheets in {directory}");
         return 0;
-    }
-
-    private static void WriteTitle(string directory, PictureCache pictures)
-    {
-        var host = new HeadlessHost().Launch();
-        using var bitmap = new SKBitmap(Canvas.Width, Canvas.Height);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Black);
-            canvas.Translate(Canvas.Width / 2f, Canvas.Height / 2f);
-            foreach (var root in host.Runtime.Roots)
-            {
-                DrawTree(canvas, root, pictures, isRoot: false);
-            }
-        }
-
-        Save(bitmap, Path.Combine(directory, "title.png"));
-    }
-
-    /// <summary>Draws an object and its shown children, in the panel's own coordinates (y up in the scene, y down on the sheet).</summary>
-    private static void DrawTree(SKCanvas canvas, SceneObject obj, PictureCache pictures, bool isRoot)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return;
-        }
-
-        canvas.Save();
-        if (!isRoot)
-        {
-            canvas.Translate(obj.LocalPosition.X, -obj.LocalPosition.Y);
-        }
-
-        if (obj.Image is { Sprite: { } sprite } image && image.Size.X > 0 && image.Size.Y > 0)
-        {
-            var alpha = Math.Clamp(image.Color.A, 0f, 1f);
-            if (alpha > 0f)
-            {
-                pictures.Draw(canvas, sprite.Asset, SKRect.Create(-image.Size.X / 2f, -image.Size.Y / 2f, image.Size.X, image.Size.Y), alpha);
-            }
-        }
-
-        if (obj.ClipSize is { } clip)
-        {
-            canvas.ClipRect(SKRect.Create(-clip.X / 2f, -clip.Y / 2f, clip.X, clip.Y));
-        }
-
-        canvas.Scale(obj.Scale);
-        foreach (var child in obj.Children)
-        {
-            DrawTree(canvas, child, pictures, isRoot: false);
-        }
-
-        canvas.Restore();
     }
 
     private static void WriteSheet(string file, Sprite[] list, PictureCache pictures)
@@ -129,7 +50,7 @@ internal static class GalleryWriter
                 var w = size.Width * scale;
                 var h = size.Height * scale;
                 pictures.Draw(canvas, list[i].Asset, SKRect.Create(x + ((cell - w) / 2f), y + ((cell - h) / 2f), w, h), 1f);
-                canvas.DrawText($"[{i}] {Path.GetFileName(list[i].Asset)}", x + 4, y + cell + 16, font, paint);
+                canvas.DrawText($"[{i}] {Path.GetFileName(list[i].Asset)}", x + 4, y + cell + 16, SKTextAlign.Left, font, paint);
             }
         }
 

@@ -59,3 +59,57 @@ public sealed class HeadlessScenarioHost : IScenarioHost
 
     public void Screenshot(string path) => throw new InvalidOperationException("screenshot needs a window: run the script without --headless");
 }
+
+/// <summary>Runs scripts in the real window at real speed: each frame is drawn and waits for the display.</summary>
+public sealed class WindowScenarioHost : IScenarioHost
+{
+    private readonly IScriptHost _window;
+    private GameRuntime _runtime = null!;
+    private HouseAdSdk _ads = null!;
+
+    public WindowScenarioHost(IProgressStore store, IScriptHost window)
+    {
+        Store = store;
+        _window = window;
+        Restart();
+    }
+
+    public GameRuntime Runtime => _runtime;
+
+    public IProgressStore Store { get; }
+
+    public HouseAdSdk Ads => _ads;
+
+    public int UrlsOpened => _runtime.Services.Web.OpenedCount;
+
+    public bool CanScreenshot => true;
+
+    public void Frame(ReadOnlySpan<System.Numerics.Vector2> clicks)
+    {
+        _runtime.Frame(HeadlessHost.FrameSeconds, clicks);
+        if (!_window.Present(_runtime))
+        {
+            throw new InvalidOperationException("the window was closed");
+        }
+    }
+
+    public void Restart()
+    {
+        _ads = new HouseAdSdk();
+        var services = new GameServices
+        {
+            Store = Store,
+            Audio = _window.Audio,
+            Web = new WebPages(new RecordingOpener(), TextWriter.Null),
+            Ads = _ads,
+            Settings = GameSettings.FromBuild(),
+            AssetRoot = AssetLocator.Find(),
+            Log = Console.Error,
+        };
+        _runtime = new GameRuntime(services, new GameScenes()) { RecordSounds = true };
+        _runtime.LoadSceneNow(GameScenes.Title);
+        Frame([]);
+    }
+
+    public void Screenshot(string path) => _window.SaveScreenshot(path);
+}

@@ -7,8 +7,23 @@ using EscapeRoom.Platform;
 
 namespace EscapeRoom.Game;
 
-/// <summary>Options of a scenario run: a shared store file (else an empty temporary store per script).</summary>
-public sealed record ScenarioOptions(string? StorePath, bool Headless);
+/// <summary>
+/// What a windowed scenario run draws through: the desktop window. Headless runs have none.
+/// </summary>
+public interface IScriptHost
+{
+    /// <summary>The window's audio, used in place of silence while a script runs in the window.</summary>
+    IAudioBackend Audio { get; }
+
+    /// <summary>Draws the runtime's state and waits for the display, so a script runs at real speed; false once the window is closed.</summary>
+    bool Present(GameRuntime runtime);
+
+    /// <summary>Saves the canvas as last presented (720 x 1280) as a PNG file.</summary>
+    void SaveScreenshot(string file);
+}
+
+/// <summary>How scripts run: the store file shared by the scripts (null: a fresh temporary store each), headless or in a window.</summary>
+public sealed record ScenarioOptions(string? StorePath, bool Headless, IScriptHost? Window = null);
 
 /// <summary>
 /// Runs scenario scripts, one command a line, each in a fresh game, and reports PASS or FAIL per script
@@ -16,6 +31,16 @@ public sealed record ScenarioOptions(string? StorePath, bool Headless);
 /// </summary>
 public static class ScenarioRunner
 {
+    /// <summary>Runs every script in order with the hosts the options ask for; 0 when all passed.</summary>
+    public static int Run(IReadOnlyList<string> scripts, ScenarioOptions options, TextWriter output)
+    {
+        Func<IProgressStore>? shared = options.StorePath is { } path ? () => FileProgressStore.Open(path, Console.Error) : null;
+        Func<IProgressStore, IScenarioHost> factory = options.Headless || options.Window is null
+            ? store => new HeadlessScenarioHost(store)
+            : store => new WindowScenarioHost(store, options.Window);
+        return Run(scripts, factory, shared, output);
+    }
+
     /// <summary>Runs every script; the host factory makes a fresh game for each (given the store to use).</summary>
     public static int Run(IReadOnlyList<string> scripts, Func<IProgressStore, IScenarioHost> hostFactory, Func<IProgressStore>? sharedStore, TextWriter output)
     {

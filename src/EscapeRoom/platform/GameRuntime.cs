@@ -3,7 +3,7 @@ using System.Numerics;
 namespace EscapeRoom.Platform;
 
 /// <summary>
-/// The scene layer and its main loop. One frame: input, then starts, then per-frame steps in hierarchy
+/// The scene layer and its main loop. One frame: starts, input, then starts of what the input showed, then per-frame steps in hierarchy
 /// order, then due delayed calls, then a requested scene load. Drawing is the host's, afterwards.
 /// </summary>
 public sealed class GameRuntime
@@ -211,19 +211,15 @@ public sealed class GameRuntime
         Time += deltaSeconds;
         DeltaTime = (float)deltaSeconds;
 
+        // A scene loaded at the end of the last frame starts before its first taps, so no handler
+        // meets a component whose scene start has not run; objects a tap shows start right after.
+        ForEachShown(StartIfNew);
         foreach (var tap in taps)
         {
             HandleTap(tap);
         }
 
-        ForEachShown(static c =>
-        {
-            if (!c.IsStarted)
-            {
-                c.IsStarted = true;
-                c.Start();
-            }
-        });
+        ForEachShown(StartIfNew);
         ForEachShown(static c =>
         {
             if (c.IsStarted)
@@ -237,6 +233,15 @@ public sealed class GameRuntime
         {
             _requestedScene = null;
             LoadSceneNow(next);
+        }
+    }
+
+    private static void StartIfNew(Component c)
+    {
+        if (!c.IsStarted)
+        {
+            c.IsStarted = true;
+            c.Start();
         }
     }
 

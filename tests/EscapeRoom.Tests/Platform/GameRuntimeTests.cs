@@ -193,4 +193,25 @@ public class GameRuntimeTests
         Assert.Equal(480 + (264 * 1.8f), p.Y, 3);
         Assert.Equal(1.8f, child.WorldScale, 5);
     }
+
+    [Fact]
+    public void ATapOnTheFirstFrameOfANewSceneFindsItsComponentsStarted()
+    {
+        Probe? probe = null;
+        var scenes = new TestScenes()
+            .Add("One", rt => rt.CreateObject("Old"))
+            .Add("Two", rt =>
+            {
+                var obj = rt.CreateObject("New");
+                probe = obj.AddComponent<Probe>();
+                obj.AddComponent<Button>().Size = new Vector2(100, 100);
+                obj.GetComponent<Button>()!.Bind(probe, "Tapped");
+            });
+        var rt = TestScenes.Runtime(scenes);
+        rt.LoadSceneNow("One");
+        rt.LoadScene("Two");
+        rt.Frame(Frame, []);
+        rt.Frame(Frame, [new Vector2(360, 640)]);
+        Assert.Equal(["start", "tapped", "update"], probe!.Log);
+    }
 }
