@@ -549,6 +549,8 @@ view("RIPASSUP",
      "Close-up: four dials, each showing a circle, triangle, square or diamond; the fourth has a crack through its "
      "face (it is broken and does not count). A knob below.",
      *dials("Change4", 4, row(4, 100, 130, 200, 110, 150), [f"AAPush_Change4_{i}" for i in range(1, 5)], "dial"),
+     el((490, 200, 110, 150), name="Change4_Crack", sprite="puzzles/change4_crack.svg",
+        note="a crack drawn across the fourth dial (no tap; taps pass to the dial)", over=True),
      lock(13, (295, 410, 110, 90), "the knob"),
      sprites={f"{BP}.Change4_Sp": splist("puzzles/change4", 6)})
 view("RIPASSOPEN",
