@@ -70,6 +70,34 @@ SPRITE_LISTS = {"ButtonPassManager.Change1_Sp": 6, "ButtonPassManager.Change2_Sp
                 "MoveManager.Huro2_Sp": 2}
 SPRITE_LISTS |= {f"ButtonPassManager.Iroiro{d}_{f}_Sp": 6 for d in (1, 2, 3) for f in range(1, 5)}
 
+PARENTS = {
+    "WALL_FRONT": "TAKE YANE MOMIJIPASS NAKA", "WALL_RIGHT": "TAKEPASS TAKEPASSOPEN WAISU", "WALL_BACK": "KORI",
+    "WALL_LEFT": "ISI ZIZOU", "TAKE": "TAKE1 TAKE2 TAKE3 TAKE4 TAKE5", "ISI": "ISIUP", "TAKEPASS": "TAKEPASSUP",
+    "WAISU": "WAGASAPASS WAGASAPASSOPEN ISIPASSOPEN ISIPASS", "ISIPASS": "ISIPASSUP",
+    "WAGASAPASSOPEN": "WAGASAPASSUP", "NAKA": "NAKAHIDARI NAKAMIGI ZATAKU OKU HSIGO UEHEKOMI",
+    "ZATAKU": "ISU1 ISU2 ISU3 ISU4 NUNO OTYA1 OTYA2 OTYA3 OTYA4",
+    "NAKAMIGI": "EPASSOPEN EPASS KAKEZIKU TUBO MARUTANA MARUTANAOPEN", "EPASSOPEN": "YUKIPASSOPEN YUKIPASS",
+    "YUKIPASS": "YUKIPASSUP", "OKU": "ZABUTONPASS ZABUTONPASSOPEN MONAKAPASS MONAKAPASSOPEN",
+    "NAKAHIDARI": "ZABUTON1 ZABUTON2 ZABUTON3 ZABUTON4 ZABUTON5 MAGATAMA HURO", "ZABUTONPASS": "ZABUTONPASSUP",
+    "KAKEZIKU": "KAKEZIKUUP KAKEZIKUUP2", "HURO": "HUROURA IROHA HUROUP",
+    "HUROURA": "NIDAN OKE HUROISU YUKA YUKAOPEN YUKAUP",
+    "IROHA": "OKEPASSOPEN OKEPASS TAORU ITANA ITANAOPEN RITANA RITANAUP", "OKEPASS": "OKEPASSUP", "TUBO": "TUBOUP",
+    "NIDAN": "PANELHAKO PANELHAKOOPEN SAKAZUKIPASS SAKAZUKIPASSOPEN", "SAKAZUKIPASS": "SAKAZUKIPASSUP",
+    "MARUTANA": "MARUTANAUP", "HUROUP": "HUROUP2 SAKAZUKI", "HUROUP2": "HUROSUZI", "ZIZOU": "ZIZOUUP",
+    "MARUTANAOPEN": "RIPASS RIPASSOPEN", "RIPASS": "RIPASSUP", "UEHEKOMI": "LASTPASS LASTPASSOPEN",
+    "LASTPASS": "LASTPASSUP", "ISIUP": "IWA IWAOPEN"}
+PARENT = {c: p for p, cs in PARENTS.items() for c in cs.split()}
+# The view a hotspot opens (the shut view where it chooses between two).
+TARGET = {h: h[h.rfind("A") + 1:].upper() for h in HOTSPOTS}
+TARGET.update({"AAisu1": "ISU1", "AAisu2": "ISU2", "AAisu3": "ISU3", "AAisu4": "ISU4", "AWakasapass": "WAGASAPASS",
+               "AWakasapassup": "WAGASAPASSUP", "AAAHasigo": "HSIGO", "AAAHuroIsu": "HUROISU",
+               "AAAHuroSuzi": "HUROSUZI", "AAAMarutanaopen": "MARUTANAUP", "AANakahidari": "NAKAHIDARI",
+               "AANakamigi": "NAKAMIGI", "AAZabuton1": "ZABUTON1"})
+SCRIPTED = {"AANaka", "AAAHuro", "AAMagatamaopen", "AAAYukaopen", "AAAZizoumomiji"}
+# Hotspots that also or only lie on another view, on purpose (see docs/level-design.md).
+ELSEWHERE = {("AAAYukaup", "YUKAOPEN"), ("AAAItanaopen", "ITANA"), ("AAAMarutanaopen", "MARUTANAUP"),
+             ("AAAPanelhakoopen", "PANELHAKO"), ("AAARitanaup", "RITANA")}
+
 
 def load(path):
     text = open(path, encoding="utf-8").read()
@@ -149,6 +177,20 @@ def main():
                     if overlap(r0, e["rect"]):
                         warns.append(f"{v}: {e['tap']} lies over {t0}")
                 taps.append((e["rect"], e["tap"]))
+    for v, j in data.items():
+        for e in j["elements"]:
+            comp, _, meth = e.get("tap", "").partition(".")
+            if comp == "MoveManager" and meth in HOTSPOTS and meth not in SCRIPTED:
+                t = TARGET[meth]
+                if t not in PARENT:
+                    errs.append(f"{v}: {meth}: no target view {t}")
+                elif PARENT[t] != v and (meth, v) not in ELSEWHERE:
+                    errs.append(f"{v}: {meth} opens {t}, whose parent is {PARENT[t]}")
+            m = re.fullmatch(r"AButton_Pass_Open(\d+)", meth)
+            if comp == "MoveManager" and m:
+                puzzle_here = any(x.get("tap", "").startswith("ButtonPassManager.") for x in j["elements"])
+                if not puzzle_here:
+                    errs.append(f"{v}: open area of lock {m.group(1)} without a puzzle in the same view")
     for c, m in sorted(REQUIRED - bound):
         errs.append(f"handler {c}.{m} bound nowhere")
     for fld in sorted(FIELDS - set(fields)):

@@ -598,11 +598,13 @@ view("HUROURA",
      wobj("Hana_Go", (500, 300, 80, 170), "a red camellia in the vase"),
      wobj("Hana2_Go", (460, 60, 230, 280), "the screen folded away, a bath stool behind it; tap looks", tap="AAAHuroIsu"))
 view("NIDAN",
-     "The two-tier shelf: upper tier, a wooden box with two square sockets in its lid (the panel box); lower tier, a "
+     "The two-tier shelf: upper tier, a wooden box with two square sockets in its lid and a latch on its front edge "
+     "(the panel box); lower tier, a "
      "box with three dials marked with a large, a middle and a small cup (lock 11); on the right, a copper water tank "
      "with an empty valve stem, and clamped behind it a folded ladder section (item 18) that a turn of the valve "
      "releases.",
      hot((60, 60, 260, 200), "AAAPanelhako", "panel box"),
+     hot((60, 265, 260, 40), "AAAPanelhakoopen", "the panel box's front latch (opens with both tiles set)"),
      hot((60, 320, 260, 200), "AAASakazukipass", "cup box (lock 11)"),
      use((450, 250, 120, 120), "ABaru2_ari", "the tank's valve stem (slot 7, item 17)"),
      pick(18, (590, 390, 90, 170), "the middle ladder section clamped behind the tank; not tappable, the valve "
@@ -617,7 +619,7 @@ view("PANELHAKO",
      use((380, 180, 180, 180), "APanel_ari", "right socket (slot 3, item 13)"),
      wobj("Panel2_1_Go", (140, 180, 180, 180), "left half-crystal tile set"),
      wobj("Panel2_2_Go", (380, 180, 180, 180), "right half-crystal tile set"),
-     hot((280, 400, 140, 80), "AAAPanelhakoopen", "the latch (opens with both tiles set)"))
+     hot((280, 400, 140, 80), "AAAPanelhakoopen", "the latch (opens with both tiles set); also on NIDAN"))
 view("PANELHAKOOPEN",
      "The panel box open: a brass door handle (item 16), a tortoiseshell hairpin (item 21) and a tiny daruma (item 23).",
      pick(16, (150, 260, 120, 100), "brass handle"), pick(21, (320, 260, 100, 100), "hairpin"),
