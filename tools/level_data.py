@@ -190,7 +190,8 @@ IROIRO3_SP = {f"{BP}.Iroiro3_{f}_Sp": splist(f"puzzles/iroiro3_{f}", 6) for f in
 view("YANE",
      "Under the eave, lit only by snowlight: the wooden gutter is dark; lying in it is a short bamboo pole (item 2), "
      "barely visible. From the eave beam hang four turning wooden picture blocks on a cord (a child's toy), and a "
-     "small painted card nailed beside them shows the finished picture: a sparrow on a snowy plum twig.",
+     "small painted card nailed to the beam below them (about x 420-640, y 290-410) shows the finished picture: a "
+     "sparrow on a snowy plum twig, drawn as four side-by-side strips like the blocks.",
      pick(2, (60, 400, 300, 60), "the bamboo pole in the dark gutter; needs slot 1 (the lantern) selected"),
      *[el(r, tap=f"{BP}.Push_Iroiro2_{f + 1}", name=f"Iroiro2_Go_{f}", sprite=f"{BP}.Iroiro2_{f + 1}_Sp[0]",
           field=f"{BP}.Iroiro2_Go[{f}]", note=f"toy block {f + 1}") for f, r in enumerate(row(4, 380, 75, 150, 70, 100))],
@@ -268,7 +269,8 @@ view("WAGASAPASSUP",
 
 view("ISI",
      "The garden rock close: a carved seam runs across its face; on its flat ledge sit four turning stone blocks in a "
-     "row (a toy); an old carving on the rock's right shoulder shows the finished picture: a snow rabbit with red eyes.",
+     "row (a toy, y 380-470); an old carving on the rock's right shoulder (x 520-670, y 150-300) shows the finished "
+     "picture: a snow rabbit with red eyes, in four vertical strips like the blocks.",
      hot((200, 80, 300, 250), "AIsiup", "the rock face"),
      *[el(r, tap=f"{BP}.Push_Iroiro3_{f + 1}", name=f"Iroiro3_Go_{f}", sprite=f"{BP}.Iroiro3_{f + 1}_Sp[0]",
           field=f"{BP}.Iroiro3_Go[{f}]", note=f"stone block {f + 1}") for f, r in enumerate(row(4, 150, 100, 380, 90, 90))],
@@ -289,8 +291,8 @@ view("IWAOPEN",
      pick(7, (280, 260, 140, 120), "red magatama"))
 
 view("ZIZOU",
-     "The Jizo group: the big stone Jizo in a red hood, hands cupped at his chest, and in front of him six small "
-     "jizo in a row. Counted from the left, the 1st, 3rd, 4th and 5th wear red bibs; the 2nd and 6th are bare.",
+     "The Jizo group: the big stone Jizo in a red hood, hands cupped at his chest (centre, x 250-450, y 60-390), "
+     "and in front of him six small jizo in a row along the bottom (y 420-560, evenly spaced across x 60-640). Counted from the left, the 1st, 3rd, 4th and 5th wear red bibs; the 2nd and 6th are bare.",
      hot((250, 60, 200, 330), "AAAZizouup", "the big Jizo"))
 
 view("ZIZOUUP",
@@ -373,8 +375,9 @@ TEA = {1: "full of green tea", 2: "empty", 3: "empty", 4: "full of green tea"}
 for i in range(1, 5):
     view(f"OTYA{i}", f"Cup {i} close: the saucer is painted with the numeral {'一二三四'[i - 1]}; the cup is {TEA[i]}.")
 view("NUNO",
-     "The cloth unfolded: a strip embroidered with six crests in a row, left to right: bamboo, pine, pine, crane, "
-     "crane, plum blossom.")
+     "The cloth unfolded across the whole view: a long indigo strip embroidered with six white crests in one row, "
+     "evenly spaced, left to right: bamboo, pine, pine, crane, crane, plum blossom. The same four crest drawings as on "
+     "the tea chest's keys.")
 
 view("OKU",
      "The back room: left, a dark wooden cupboard with two sliding doors (they creak open when tapped, showing a "
@@ -638,7 +641,8 @@ view("SAKAZUKIPASSOPEN",
      "The cup box open: a brass door handle (item 15) and a red camellia flower (item 24).",
      pick(15, (180, 260, 130, 100), "brass handle"), pick(24, (400, 240, 120, 120), "camellia"))
 view("OKE",
-     "The tubs close: four wooden bath tubs in a row, their bands painted, left to right: red, white, blue, yellow.")
+     "The tubs close: four wooden bath tubs standing in one row across the view, each with one broad painted hoop, "
+     "left to right: red, white, blue, yellow (the same four colours as the tub lock's dials).")
 view("HUROISU",
      "Behind the screen: a wooden bath stool; on it an iron valve handle (item 17).",
      pick(17, (280, 220, 140, 120), "valve handle"))
@@ -681,7 +685,8 @@ view("OKEPASSOPEN",
      "The tub lock box open: a square tile with half a snow crystal (item 11).",
      pick(11, (280, 250, 140, 140), "half-crystal tile"))
 view("TAORU",
-     "The towel rail: five hand towels hanging, each dyed with one big kana, left to right: い, は, に, ろ, ほ.")
+     "The towel rail: five white hand towels hanging side by side across the view, each dyed with one big indigo "
+     "hiragana, left to right: い, は, に, ろ, ほ.")
 view("ITANA",
      "The board shelf's door: a carved plum blossom with one of its five petals missing (an empty petal-shaped "
      "socket). With the petal set the door stands ajar.",
