@@ -489,7 +489,9 @@ view("HSIGO",
      "The tall alcove: a bare plastered niche from floor to ceiling, the square recess high above; wall brackets "
      "show where a ladder stands. The ladder goes up in three sections: bottom, middle, and a top section that "
      "hooks over the recess's edge.",
-     use((250, 40, 200, 540), "AHasigo", "the ladder's place: add the next section (slot 9, then 8, then 2)"),
+     use((250, 400, 200, 180), "AHasigo", "the ladder's foot: add the next section (slot 9, then 8, then 2)"),
+     use((250, 220, 200, 180), "AHasigo", "the ladder's middle: add the next section"),
+     use((250, 40, 200, 180), "AHasigo", "the ladder's top, under the recess: add the next section"),
      wobj("Hasigo1_Go", (250, 400, 200, 180), "bottom section; tapping the shaky ladder knocks it down",
           tap="Hasigo_Miss", tapcomp=IM, over=True),
      wobj("Hasigo2_Go", (250, 220, 200, 180), "middle section; tapping the shaky ladder knocks it down",
