@@ -3,7 +3,8 @@
 
 Scans assets/views/*.json (view backgrounds, element sprites, sprite lists) and adds the HUD pictures that the
 code loads (slot pictures and item panel pictures). Existing files are never touched, so drawn art replaces a
-placeholder simply by overwriting it. Usage: python3 tools/greybox.py [--list]
+placeholder simply by overwriting it. With --refresh, files that are still grey placeholders are rewritten too (after
+an element changed size). Usage: python3 tools/greybox.py [--list | --refresh]
 """
 import json
 import os
@@ -88,12 +89,18 @@ def main():
     for rel, (size, label) in sorted(pics.items()):
         path = os.path.join(ASSETS, rel)
         if os.path.exists(path):
-            continue
+            if "--refresh" not in sys.argv:
+                continue
+            with open(path, encoding="utf-8") as f:
+                if 'fill="#9a9a9a"' not in f.read():
+                    continue
+            if open(path, encoding="utf-8").read() == svg(size, label):
+                continue
         os.makedirs(os.path.dirname(path), exist_ok=True)
         with open(path, "w", encoding="utf-8") as f:
             f.write(svg(size, label))
         made += 1
-    print(f"{len(pics)} pictures referenced, {made} placeholders created")
+    print(f"{len(pics)} pictures referenced, {made} placeholders written")
     return 0
 
 

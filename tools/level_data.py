@@ -278,7 +278,7 @@ view("ISI",
 
 view("ISIUP",
      "The rock face: on the left a deep carved seam; on the top right a flat slab lies on the rock. After lock 8 the "
-     "seam has split open a hand's width and the slab has slid aside, showing a dark hollow.",
+     "slab has slid aside, showing a dark hollow, and the seam grinds open when tapped (IWA).",
      hot((120, 150, 200, 350), "AAAIwa", "the seam (opens only after lock 8)"),
      mobj("T8open3_Go", (380, 120, 260, 200), "the slab slid aside, a hollow showing; tap looks in", tap="AAAIwaopen"))
 
@@ -356,7 +356,7 @@ view("NAKAMIGI",
           tap="AAEpass", over=True),
      wobj("TotteHiki2_Go", (330, 130, 40, 50), "left shelf door handle (small)"),
      wobj("Totte2Hiki2_Go", (430, 130, 40, 50), "right shelf door handle (small)"),
-     mobj("T8open2_Go", (60, 40, 200, 120), "the scroll rolled up to the ceiling (small)"))
+     mobj("T8open2_Go", (60, 40, 60, 60), "the round window open beside the scroll (small)"))
 
 view("ZATAKU",
      "The low table from above: four legless chairs round it-left (1), far side (2), right (3), near side (4), "
@@ -446,11 +446,11 @@ view("YUKIPASSOPEN",
 IR1 = {f"{BP}.Iroiro1_{f}_Sp": splist(f"puzzles/iroiro1_{f}", 6) for f in range(1, 5)}
 view("KAKEZIKU",
      "The hanging scroll: above, a painting of four guests at tea; below, four small square windows set into the "
-     "mounting. Once lock 8 is open the scroll is rolled up to the ceiling and a little round window behind it looks "
-     "out onto the garden rock.",
+     "mounting. Right of the scroll the tokonoma's side wall is a plain plastered panel; once lock 8 is open it has "
+     "slid aside and a little round window looks out onto the garden rock, whose top slab has moved.",
      hot((200, 40, 300, 250), "AAKakezikuup2", "the painting"),
      hot((200, 300, 300, 220), "AAKakezikuup", "the four windows"),
-     mobj("T8open_Go", (150, 20, 400, 560), "scroll rolled up, round window behind it"))
+     mobj("T8open_Go", (520, 80, 150, 150), "the side panel slid aside: a round window onto the garden rock"))
 view("KAKEZIKUUP",
      "The four windows in the scroll's mounting, numbered 一..四 above them; each turns through six zodiac animals "
      "(rat, ox, tiger, rabbit, dragon, snake). A silk tassel hangs below.",
