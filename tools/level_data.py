@@ -188,8 +188,9 @@ IROIRO2_SP = {f"{BP}.Iroiro2_{f}_Sp": splist(f"puzzles/iroiro2_{f}", 6) for f in
 IROIRO3_SP = {f"{BP}.Iroiro3_{f}_Sp": splist(f"puzzles/iroiro3_{f}", 6) for f in range(1, 5)}
 
 view("YANE",
-     "Under the eave, lit only by snowlight: the wooden gutter is dark; lying in it is a short bamboo pole (item 2), "
-     "barely visible. From the eave beam hang four turning wooden picture blocks on a cord (a child's toy), and a "
+     "Under the eave, lit only by snowlight: the wooden gutter lies in deep shadow; a short bamboo pole (item 2) in it "
+     "shows only as a faint outline, and a small lantern symbol is painted on the beam above it, pointing down (a "
+     "light is needed: it is taken only with the lantern selected). From the eave beam hang four turning wooden picture blocks on a cord (a child's toy), and a "
      "small painted card nailed to the beam below them (about x 420-640, y 290-410) shows the finished picture: a "
      "sparrow on a snowy plum twig, drawn as four side-by-side strips like the blocks.",
      pick(2, (60, 400, 300, 60), "the bamboo pole in the dark gutter; needs slot 1 (the lantern) selected"),
