@@ -85,6 +85,12 @@ def dials(lockname, n, rects, handlers, note):
                note=f"{note} {i + 1}") for i, r in enumerate(rects)]
 
 
+def faces(dial, prefix, rects, note):
+    """The four faces of a multi-face dial, each starting on entry 0 of its own list."""
+    return [el(r, tap=f"{BP}.{prefix}_{dial}_{f + 1}", name=f"{dial}_Go_{f}", sprite=f"{BP}.{dial}_{f + 1}_Sp[0]",
+               field=f"{BP}.{dial}_Go[{f}]", note=f"{note} {f + 1}") for f, r in enumerate(rects)]
+
+
 def spare(lst, idxs, view_rect=(0, 0, 2, 2)):
     """Harmless hidden objects for list entries a puzzle does not use."""
     return [el(view_rect, name=f"{lst}_{i}", shown=False, field=f"{BP}.{lst}[{i}]",
@@ -194,8 +200,7 @@ view("YANE",
      "small painted card nailed to the beam below them (about x 420-640, y 290-410) shows the finished picture: a "
      "sparrow on a snowy plum twig, drawn as four side-by-side strips like the blocks.",
      pick(2, (60, 400, 300, 60), "the bamboo pole in the dark gutter; needs slot 1 (the lantern) selected"),
-     *[el(r, tap=f"{BP}.Push_Iroiro2_{f + 1}", name=f"Iroiro2_Go_{f}", sprite=f"{BP}.Iroiro2_{f + 1}_Sp[0]",
-          field=f"{BP}.Iroiro2_Go[{f}]", note=f"toy block {f + 1}") for f, r in enumerate(row(4, 380, 75, 150, 70, 100))],
+     *faces("Iroiro2", "Push", row(4, 380, 75, 150, 70, 100), "toy block"),
      wobj("TamaHiki_Go", (60, 400, 300, 60), "a clean stripe in the frost where the pole lay"),
      sprites=IROIRO2_SP)
 
@@ -273,8 +278,7 @@ view("ISI",
      "row (a toy, y 380-470); an old carving on the rock's right shoulder (x 520-670, y 150-300) shows the finished "
      "picture: a snow rabbit with red eyes, in four vertical strips like the blocks.",
      hot((200, 80, 300, 250), "AIsiup", "the rock face"),
-     *[el(r, tap=f"{BP}.Push_Iroiro3_{f + 1}", name=f"Iroiro3_Go_{f}", sprite=f"{BP}.Iroiro3_{f + 1}_Sp[0]",
-          field=f"{BP}.Iroiro3_Go[{f}]", note=f"stone block {f + 1}") for f, r in enumerate(row(4, 150, 100, 380, 90, 90))],
+     *faces("Iroiro3", "Push", row(4, 150, 100, 380, 90, 90), "stone block"),
      sprites=IROIRO3_SP)
 
 view("ISIUP",
@@ -455,8 +459,7 @@ view("KAKEZIKU",
 view("KAKEZIKUUP",
      "The four windows in the scroll's mounting, numbered 一..四 above them; each turns through six zodiac animals "
      "(rat, ox, tiger, rabbit, dragon, snake). A silk tassel hangs below.",
-     *[el(r, tap=f"{BP}.APush_Iroiro1_{f + 1}", name=f"Iroiro1_Go_{f}", sprite=f"{BP}.Iroiro1_{f + 1}_Sp[0]",
-          field=f"{BP}.Iroiro1_Go[{f}]", note=f"window {f + 1}") for f, r in enumerate(row(4, 90, 135, 200, 110, 150))],
+     *faces("Iroiro1", "APush", row(4, 90, 135, 200, 110, 150), "window"),
      lock(8, (300, 420, 100, 120), "the silk tassel"),
      sprites=IR1)
 view("KAKEZIKUUP2",
