@@ -379,7 +379,7 @@ public static class ScenarioRunner
             foreach (var obj in Rt.AllObjects())
             {
                 var button = obj.GetComponent<Button>();
-                if (button?.Target is null || button.Target.GetType().Name != type || button.MethodName != method)
+                if (button is null || !Calls(button, type, method))
                 {
                     continue;
                 }
@@ -400,6 +400,22 @@ public static class ScenarioRunner
             return any
                 ? $"no tap area bound to {reference} can be tapped now (hidden, covered or off screen)"
                 : $"no tap area is bound to {reference}";
+        }
+
+        /// <summary>True when pressing the control calls Type.Method, directly or as a step of a relay.</summary>
+        private static bool Calls(Button button, string type, string method)
+        {
+            if (button.Target is null)
+            {
+                return false;
+            }
+
+            if (button.Target.GetType().Name == type && button.MethodName == method)
+            {
+                return true;
+            }
+
+            return button.Target is TapRelay relay && relay.Steps.Contains($"{type}.{method}");
         }
 
         private Vector2? FindTapPoint(Button button)
