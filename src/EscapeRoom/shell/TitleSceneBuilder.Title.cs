@@ -27,8 +27,8 @@ internal sealed partial class TitleSceneBuilder
         Relay(newGame).ThenIfPresent(InterstitialHook, "Push_Interstitial").Then(title, nameof(TitleManager.PushNewGame));
         var cont = Control(root, "Continue", 0f, -262f, 440f, 116f, "title/btn_continue.svg");
         Relay(cont).ThenIfPresent(InterstitialHook, "Push_Interstitial_2").Then(title, nameof(TitleManager.PushLoadGame));
-        Bind(Control(root, "Song", -150f, -430f, 240f, 96f, "title/btn_song.svg"), title, nameof(TitleManager.Song1));
-        Bind(Control(root, "Privacy", 150f, -430f, 240f, 96f, "title/btn_privacy.svg"), title, nameof(TitleManager.AAPush_Puraibasi));
+        Bind(Control(root, "Song", -150f, -430f, 112f, 112f, "title/btn_song.svg"), title, nameof(TitleManager.Song1));
+        Bind(Control(root, "Privacy", 150f, -430f, 112f, 112f, "title/btn_privacy.svg"), title, nameof(TitleManager.AAPush_Puraibasi));
 
         // The confirmation panel sits above the start controls, so Continue stays reachable while it is open.
         var check = Control(root, "NewGameCheck", 0f, 190f, 600f, 400f, "title/newgame_check.svg");
