@@ -714,7 +714,10 @@ assert len(ORDER) == 101, len(ORDER)
 
 # ---------------------------------------------------------------- writing
 def clean(e):
-    return {k: v for k, v in e.items() if not k.startswith("_")}
+    out = {k: v for k, v in e.items() if not k.startswith("_")}
+    if e.get("_over"):
+        out["over"] = True
+    return out
 
 
 def write_views():

@@ -59,6 +59,10 @@ internal sealed class ViewElement
     [JsonConverter(typeof(OneOrManyConverter))]
     public List<string> Field { get; set; } = [];
 
+    /// <summary>True when the element's tap area lies over an earlier one of its view on purpose.</summary>
+    [JsonPropertyName("over")]
+    public bool Over { get; set; }
+
     [JsonPropertyName("note")]
     public string? Note { get; set; }
 }
