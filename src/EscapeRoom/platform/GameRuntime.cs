@@ -388,7 +388,10 @@ public sealed class GameRuntime
             return;
         }
 
-        _due.Sort(PendingCallOrder.Instance);
+        if (_due.Count > 1)
+        {
+            _due.Sort(DueOrder);
+        }
         foreach (var call in _due)
         {
             if (!call.Target.GameObject.IsDestroyed)
@@ -497,16 +500,12 @@ public sealed class GameRuntime
         }
     }
 
-    private readonly record struct PendingCall(Component Target, Action Action, double Due, long Sequence);
-
-    private sealed class PendingCallOrder : IComparer<PendingCall>
+    /// <summary>Due calls run by due time, then in the order they were scheduled (a cached delegate: sorting allocates nothing).</summary>
+    private static readonly Comparison<PendingCall> DueOrder = static (x, y) =>
     {
-        public static readonly PendingCallOrder Instance = new();
+        var c = x.Due.CompareTo(y.Due);
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+    };
 
-        public int Compare(PendingCall x, PendingCall y)
-        {
-            var c = x.Due.CompareTo(y.Due);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
-        }
-    }
+    private readonly record struct PendingCall(Component Target, Action Action, double Due, long Sequence);
 }
