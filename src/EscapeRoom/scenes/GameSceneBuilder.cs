@@ -59,6 +59,10 @@ internal sealed partial class GameSceneBuilder
 
     public void Build()
     {
+        // The lacquer backdrop behind everything: the view's wooden frame and the tray under the slots.
+        var backdrop = _rt.CreateObject("Backdrop");
+        backdrop.Image = new Image { Size = new Vector2(Canvas.Width, Canvas.Height), Sprite = Sprite("hud/backdrop.svg", "Backdrop") };
+
         ViewWindow = _rt.CreateObject("ViewWindow");
         PlaceAtCanvas(ViewWindow, ViewCentre);
         ViewWindow.ClipSize = new Vector2(ViewWidth, ViewHeight);
