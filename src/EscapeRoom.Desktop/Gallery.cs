@@ -27,6 +27,12 @@ internal static class Gallery
                 continue;
             }
 
+            // Show the view as the game does: its name set and placed, then one frame so that the
+            // per-frame dressing (overlays, arrows) follows it.
+            var mm = runtime.ComponentsOf<MoveManager>().Single();
+            mm.wallNo = view;
+            mm.Display();
+            runtime.Frame(1.0 / 60.0, []);
             move.LocalPosition = new Vector3(x, y, 0f);
             if (!window.Present(runtime))
             {
