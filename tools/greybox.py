@@ -15,8 +15,8 @@ from xml.sax.saxutils import escape
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 ASSETS = os.path.join(ROOT, "assets")
 
-SLOT = (120, 120)
-PANEL = (560, 520)
+SLOT = (68, 68)
+PANEL = (560, 500)
 
 
 def hud_pictures():
@@ -24,16 +24,13 @@ def hud_pictures():
     for n in range(1, 31):
         pics[f"items/slot/item{n:02d}.svg"] = (SLOT, f"slot item {n}")
         pics[f"items/panel/item{n:02d}.svg"] = (PANEL, f"panel item {n}")
-    pics["items/slot/empty.svg"] = (SLOT, "empty slot")
     pics["items/slot/item02_combined.svg"] = (SLOT, "slot item 2+3 hook pole")
     pics["items/slot/item09_water.svg"] = (SLOT, "slot item 9 with water")
-    pics["items/slot/cover.svg"] = (SLOT, "slot cover (used up)")
-    pics["items/slot/frame.svg"] = (SLOT, "selection frame")
     pics["items/panel/blank.svg"] = (PANEL, "panel, never shown")
-    pics["items/panel/item01_2.svg"] = (PANEL, "panel item 1 extended")
-    pics["items/panel/item01_3.svg"] = (PANEL, "panel item 1 lit")
+    pics["items/panel/item01_b.svg"] = (PANEL, "panel item 1 extended")
+    pics["items/panel/item01_c.svg"] = (PANEL, "panel item 1 lit")
     pics["items/panel/item09_water.svg"] = (PANEL, "panel item 9 with water")
-    pics["items/panel/item02_03.svg"] = (PANEL, "panel items 2+3 combined")
+    pics["items/panel/item02_combined.svg"] = (PANEL, "panel items 2+3 combined")
     return pics
 
 

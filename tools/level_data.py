@@ -53,10 +53,10 @@ def lock(n, rect, note=""):
     return el(rect, tap=f"{MM}.AButton_Pass_Open{n}", note=note or f"open area of lock {n}")
 
 
-def pick(n, rect, note="", tap=True, name=None, over=False):
+def pick(n, rect, note="", tap=True, name=None, over=False, sprite=None):
     obj = name or f"Item{n}_Ari"
     return el(rect, tap=f"{IM}.Push_Item{n}Get" if tap else None, name=obj,
-              sprite=f"items/item{n:02d}.svg", field=f"{IM}.{obj}", note=note, over=over)
+              sprite=sprite or f"items/item{n:02d}.svg", field=f"{IM}.{obj}", note=note, over=over)
 
 
 def world(comp, obj, rect, note="", tap=None, tapcomp=None, over=False, sprite=None, shown=False):
@@ -134,7 +134,7 @@ view("WALL_FRONT",
      hot((20, 150, 150, 400), "ATake", "bamboo grove; dead once lock 4 is open"),
      hot((180, 20, 330, 90), "AYane", "the eave; dead once lock 4 is open"),
      pick(2, (530, 70, 40, 30), "glint in the dark eave corner (second pickup object of item 2); needs slot 1 selected",
-          name="Item2_Ari2"),
+          name="Item2_Ari2", sprite="items/item02_glint.svg"),
      hot((560, 260, 110, 130), "AMomijipass", "maple plaque (lock 4)"),
      mobj("Momiji_Go", (560, 60, 130, 190), "the maple tree in full red leaf after the momiji event"),
      mobj("T4open_Go", (250, 180, 200, 360), "storm shutters rolled open, warm light through the shoji door; tap enters the inn",

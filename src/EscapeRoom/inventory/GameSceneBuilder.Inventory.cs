@@ -81,7 +81,7 @@ internal sealed partial class GameSceneBuilder
         panel.AddComponent<Button>().Size = PanelSize;
         items.Item_Panel = panel;
 
-        var picture = Obj(panel, "About_Item", 0f, 22f, 236f, 236f);
+        var picture = Obj(panel, "About_Item", 0f, 22f, 264f, 236f);
         picture.Image!.Sprite = items.about_Item[0];
         Tap(picture, items, nameof(ItemManager.Push_About_Item_Change));
         items.About_Item = picture;
