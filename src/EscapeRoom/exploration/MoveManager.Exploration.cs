@@ -21,7 +21,7 @@ public sealed partial class MoveManager
 
     private const int StoredCount = 27;
 
-    private static readonly string[] StoreKeys = BuildStoreKeys();
+    internal static readonly string[] StoreKeys = BuildStoreKeys();
 
     /// <summary>Starts the two halves of the blinking bath light once the first view is placed.</summary>
     partial void StartBlinking();

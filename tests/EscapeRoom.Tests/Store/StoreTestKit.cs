@@ -5,24 +5,8 @@ namespace EscapeRoom.Tests.Store;
 
 internal static class GameKeys
 {
-    private static readonly string[] WorldFlags =
-    [
-        "TANAOPEN", "TANAOPEN2", "KEY", "KEY2", "FIRE", "FIRE2", "WATER", "WATER2", "YOGORE", "TOTTE", "TOTTE2",
-        "CANDLE", "TAMA", "TAMA2", "TAMA3", "TAMA4", "PANEL1", "PANEL2", "PANEL3", "PANEL2_1", "PANEL2_2",
-        "PANEL2_3", "RAKUGAKI", "NEZI", "NEZI2", "WINE", "PENTI", "KAMI", "HUDA", "MONAKA", "BARU1", "BARU2",
-        "EDA", "HANA", "KORI", "HASIGO3",
-    ];
-
     /// <summary>The 94 keys the game stores.</summary>
-    public static readonly string[] All =
-    [
-        .. Enumerable.Range(1, 25).Select(n => $"KEY_T{n}OPEN"),
-        "KEY_KAKURE",
-        "KEY_MOMIJI",
-        .. Enumerable.Range(1, 30).Select(n => $"KEY_HAVEITEM{n}"),
-        .. WorldFlags.Select(f => "KEY_" + f),
-        "KEY_DATE2",
-    ];
+    public static readonly string[] All = [.. EscapeRoom.Game.GameStoreKeys.All];
 }
 
 /// <summary>A fresh directory under the system temp folder, removed afterwards.</summary>
