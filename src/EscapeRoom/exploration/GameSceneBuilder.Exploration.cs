@@ -43,7 +43,7 @@ internal sealed partial class GameSceneBuilder
         mm.PMomiji_Go = Overlay("PMomiji_Go", "effects/maple_leaves.svg");
         mm.PMomiji2_Go = Overlay("PMomiji2_Go", "effects/maple_leaves2.svg");
         mm.PMomiji3_Go = Overlay("PMomiji3_Go", "effects/maple_leaves.svg");
-        mm.PMomiji4_Go = Overlay("PMomiji4_Go", "effects/maple_leaves2.svg");
+        mm.PMomiji4_Go = Overlay("PMomiji4_Go", "effects/maple_leaves_bath.svg");
         mm.PKira_Go = Overlay("PKira_Go", "effects/sparkle.svg");
         mm.PMove_Go = Obj(Effects, "PMove_Go", MoveManager.OverlayOff.X, MoveManager.OverlayOff.Y, shown: false);
 
