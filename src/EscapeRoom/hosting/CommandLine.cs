@@ -29,7 +29,8 @@ public static class CommandLine
           --store PATH           keep the progress in PATH instead of the usual place
           --headless             run without a window (needs --script)
           --script FILE          run a scenario script; may be given several times
-          --gallery DIR          save a picture of every view into DIR
+          --gallery DIR          save a picture of every view and a contact sheet of
+                                 every sprite list into DIR
           --screenshot FILE      save the title screen as a PNG picture and quit
                                  (after the first frame, or after N with --frames N)
           --frames N             quit after N frames
