@@ -15,7 +15,7 @@ public sealed class ReviewManager : Component
     public SceneObject conect = null!;
 
     /// <summary>The question panel, hidden until asked; it blocks taps on what lies beneath while shown.</summary>
-    public SceneObject Review_Gamen = null!;
+    internal SceneObject Review_Gamen = null!;
 
     private bool _answered;
 
