@@ -451,11 +451,11 @@ view("YUKIPASSOPEN",
 IR1 = {f"{BP}.Iroiro1_{f}_Sp": splist(f"puzzles/iroiro1_{f}", 6) for f in range(1, 5)}
 view("KAKEZIKU",
      "The hanging scroll: above, a painting of four guests at tea; below, four small square windows set into the "
-     "mounting. Right of the scroll the tokonoma's side wall is a plain plastered panel; once lock 8 is open it has "
+     "mounting. Left of the scroll the tokonoma's side wall is a plain plastered panel; once lock 8 is open it has "
      "slid aside and a little round window looks out onto the garden rock, whose top slab has moved.",
      hot((200, 40, 300, 250), "AAKakezikuup2", "the painting"),
      hot((200, 300, 300, 220), "AAKakezikuup", "the four windows"),
-     mobj("T8open_Go", (520, 80, 150, 150), "the side panel slid aside: a round window onto the garden rock"))
+     mobj("T8open_Go", (30, 80, 150, 150), "the side panel slid aside: a round window onto the garden rock"))
 view("KAKEZIKUUP",
      "The four windows in the scroll's mounting, numbered 一..四 above them; each turns through six zodiac animals "
      "(rat, ox, tiger, rabbit, dragon, snake). A silk tassel hangs below.",
