@@ -5,7 +5,7 @@ namespace EscapeRoom.Sounds;
 /// <summary>The one-shot clips: clicks, locks, doors, textures and short tunes.</summary>
 internal static class Effects
 {
-    public static readonly ClipSpec[] All =
+    public static readonly ClipRecipe[] All =
     [
         new("push1", 0.15, 0.55, false, Push1),
         new("push2", 0.13, 0.55, false, Push2),

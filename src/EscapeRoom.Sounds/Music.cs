@@ -48,7 +48,7 @@ internal static class Music
     internal const double PeakCeiling = 0.5;
     internal const double Tail = 6;
 
-    public static readonly ClipSpec[] All =
+    public static readonly ClipRecipe[] All =
     [
         new("BGM", 48 * 60.0 / 72, Rms, true, Bgm),
         new("BGM2", 32 * 60.0 / 64, Rms * 0.8, true, Bgm2),

@@ -8,7 +8,7 @@ public static class SoundBank
 {
     public const int SampleRate = 44100;
 
-    private static readonly Dictionary<string, ClipSpec> Specs =
+    private static readonly Dictionary<string, ClipRecipe> Recipes =
         Effects.All.Concat(Music.All).ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     /// <summary>One-shot clips.</summary>
@@ -17,7 +17,7 @@ public static class SoundBank
     /// <summary>Looping music tracks.</summary>
     public static IReadOnlyList<string> MusicNames { get; } = Music.All.Select(s => s.Name).ToArray();
 
-    public static bool Contains(string name) => Specs.ContainsKey(name);
+    public static bool Contains(string name) => Recipes.ContainsKey(name);
 
     /// <summary>Mono samples in -1..1 at <see cref="SampleRate"/>.</summary>
     public static float[] Render(string name) => Render(name, Rng.For(name));
@@ -25,10 +25,10 @@ public static class SoundBank
     /// <summary>Renders with other random numbers: same sound, different fine detail.</summary>
     internal static float[] Render(string name, Rng rng)
     {
-        var spec = Find(name);
-        var buf = new double[Dsp.Samples(spec.Seconds)];
-        spec.Draw(buf, rng);
-        return spec.Loops ? Dsp.FinishLoop(buf, spec.Level, Music.PeakCeiling) : Dsp.FinishOneShot(buf, spec.Level);
+        var recipe = Find(name);
+        var buf = new double[Dsp.Samples(recipe.Seconds)];
+        recipe.Draw(buf, rng);
+        return recipe.Loops ? Dsp.FinishLoop(buf, recipe.Level, Music.PeakCeiling) : Dsp.FinishOneShot(buf, recipe.Level);
     }
 
     /// <summary>The clip as a complete 16-bit PCM mono WAV file.</summary>
@@ -44,11 +44,11 @@ public static class SoundBank
             File.WriteAllBytes(Path.Combine(directory, name + ".wav"), RenderWav(name));
     }
 
-    private static ClipSpec Find(string name)
+    private static ClipRecipe Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return Specs.TryGetValue(name, out var spec)
-            ? spec
+        return Recipes.TryGetValue(name, out var recipe)
+            ? recipe
             : throw new ArgumentException($"Unknown sound clip '{name}'.", nameof(name));
     }
 }
@@ -58,4 +58,4 @@ public static class SoundBank
 /// loops), whether it loops,
 /// and the code that draws it into a buffer of exactly that length.
 /// </summary>
-internal sealed record ClipSpec(string Name, double Seconds, double Level, bool Loops, Action<double[], Rng> Draw);
+internal sealed record ClipRecipe(string Name, double Seconds, double Level, bool Loops, Action<double[], Rng> Draw);

@@ -73,12 +73,6 @@ public abstract class Component
     /// <summary>A public argument-free method by name, as a control would call it.</summary>
     internal Action ResolveMethodForScript(string methodName) => ResolveMethod(methodName, publicOnly: true);
 
-    internal static bool HasMethod(Type type, string methodName, bool publicOnly)
-    {
-        var m = FindMethod(type, methodName);
-        return m is not null && (!publicOnly || m.IsPublic);
-    }
-
     private SceneException NotFound(string methodName, bool publicOnly)
     {
         var kind = publicOnly ? "public argument-free" : "argument-free";

@@ -196,13 +196,6 @@ internal sealed class SceneData(string assetRoot, bool strict)
 
     public string AssetRoot => assetRoot;
 
-    public IReadOnlyCollection<string> ViewsLoaded => _viewsLoaded;
-
-    private readonly List<string> _viewsLoaded = [];
-
-    /// <summary>Every tap binding of the scene as "Component.Method", with the place it was made.</summary>
-    public List<(string Handler, string Where)> Bindings { get; } = [];
-
     public void Register(Component c) => _components[c.GetType().Name] = c;
 
     public Sprite NewSprite(string path, string where)
@@ -221,7 +214,6 @@ internal sealed class SceneData(string assetRoot, bool strict)
         try
         {
             button.Bind(target, method);
-            Bindings.Add(($"{target.GetType().Name}.{method}", where));
         }
         catch (SceneException e)
         {
@@ -262,7 +254,6 @@ internal sealed class SceneData(string assetRoot, bool strict)
             }
 
             seen.Add(name);
-            _viewsLoaded.Add(name);
             BuildPanel(b, view, where);
         }
 

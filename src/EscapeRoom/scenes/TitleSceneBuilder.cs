@@ -15,8 +15,8 @@ internal sealed partial class TitleSceneBuilder(GameRuntime runtime)
         var manager = runtime.CreateObject("TitleManager");
         manager.AddComponent<AudioSource>();
         manager.AddComponent<TitleManager>();
-        BuildTitle(root, manager);
+        BuildTitle(root, manager, TitleAds.Attach(root));
     }
 
-    partial void BuildTitle(SceneObject root, SceneObject manager);
+    partial void BuildTitle(SceneObject root, SceneObject manager, Promointerstitial ads);
 }

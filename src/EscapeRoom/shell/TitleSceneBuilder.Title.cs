@@ -5,16 +5,13 @@ namespace EscapeRoom.Game;
 
 internal sealed partial class TitleSceneBuilder
 {
-    /// <summary>Type name of the full-screen ad hook that lives in the title scene.</summary>
-    public const string InterstitialHook = "Promointerstitial";
-
     /// <summary>Seconds of the white cover's fade when the title appears (it is removed at 2.5 s).</summary>
     public const float FadeInSeconds = 2f;
 
     /// <summary>Seconds of the black cover's fade after a start (the game scene loads at 5 s).</summary>
     public const float FadeOutSeconds = 4f;
 
-    partial void BuildTitle(SceneObject root, SceneObject manager)
+    partial void BuildTitle(SceneObject root, SceneObject manager, Promointerstitial ads)
     {
         var title = manager.GetComponent<TitleManager>()!;
         title.GAME ??= new AudioClip(nameof(TitleManager.GAME));
@@ -24,9 +21,9 @@ internal sealed partial class TitleSceneBuilder
 
         // The start controls call the ad hook first: New Game's hook has to see the marker before the press sets it.
         var newGame = Control(root, "NewGame", 0f, -120f, 440f, 116f, "title/btn_newgame.svg");
-        Relay(newGame).ThenIfPresent(InterstitialHook, "Push_Interstitial").Then(title, nameof(TitleManager.PushNewGame));
+        Relay(newGame).Then(ads, nameof(Promointerstitial.Push_Interstitial)).Then(title, nameof(TitleManager.PushNewGame));
         var cont = Control(root, "Continue", 0f, -262f, 440f, 116f, "title/btn_continue.svg");
-        Relay(cont).ThenIfPresent(InterstitialHook, "Push_Interstitial_2").Then(title, nameof(TitleManager.PushLoadGame));
+        Relay(cont).Then(ads, nameof(Promointerstitial.Push_Interstitial_2)).Then(title, nameof(TitleManager.PushLoadGame));
         Bind(Control(root, "Song", -150f, -430f, 112f, 112f, "title/btn_song.svg"), title, nameof(TitleManager.Song1));
         Bind(Control(root, "Privacy", 150f, -430f, 112f, 112f, "title/btn_privacy.svg"), title, nameof(TitleManager.AAPush_Puraibasi));
 
@@ -34,7 +31,7 @@ internal sealed partial class TitleSceneBuilder
         var check = Control(root, "NewGameCheck", 0f, 190f, 600f, 400f, "title/newgame_check.svg");
         check.SetActive(false);
         var yes = Control(check, "Yes", -135f, -110f, 220f, 96f, "title/btn_yes.svg");
-        Relay(yes).ThenIfPresent(InterstitialHook, "Push_Interstitial_2").Then(title, nameof(TitleManager.NewGameCheck_Yes));
+        Relay(yes).Then(ads, nameof(Promointerstitial.Push_Interstitial_2)).Then(title, nameof(TitleManager.NewGameCheck_Yes));
         Bind(Control(check, "No", 135f, -110f, 220f, 96f, "title/btn_no.svg"), title, nameof(TitleManager.NewGameCheck_No));
         title.NewGameCheck = check;
 
@@ -54,12 +51,9 @@ internal sealed partial class TitleSceneBuilder
         fadeInWall.AddComponent<fadein>().fadetime = FadeInSeconds;
         fadeInWall.AddComponent<IgnoreTouch>();
         title.Fadeinwall = fadeInWall;
-
-        BuildTitleAds(root, manager);
     }
 
     /// <summary>Where the ad subsystem adds its full-screen hook object to the title scene.</summary>
-    partial void BuildTitleAds(SceneObject root, SceneObject manager);
 
     private static SceneObject Control(SceneObject parent, string name, float x, float y, float w, float h, string sprite)
     {
